@@ -1,0 +1,83 @@
+namespace HeroRoster.Engine.Platform;
+
+/// <summary>Resources addressed by a path without extension, relative to the resource root (assets/).</summary>
+public interface IResourceProvider
+{
+    /// <summary>Text of the first file found for the path with one of the usual text endings, or null when absent.</summary>
+    string? LoadText(string path);
+
+    /// <summary>Bytes of the first file found for the path with one of the given endings (".png", ".wav"...), or null.</summary>
+    byte[]? LoadBytes(string path, params string[] extensions);
+
+    /// <summary>Full file name of the resource, for hosts that load files themselves; null when absent or outside the root.</summary>
+    string? ResolveFile(string path, params string[] extensions);
+
+    bool Exists(string path, params string[] extensions);
+}
+
+/// <summary>A persistent store of strings and integers. Every write is durable before it returns.</summary>
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Makes sure everything written so far is on disk (before quitting).</summary>
+    void Flush();
+}
+
+/// <summary>The wall clock: saved timestamps and the daily reset read it.</summary>
+public interface IWallClock
+{
+    /// <summary>Whole seconds since 1970-01-01 00:00 UTC.</summary>
+    int UtcSeconds { get; }
+    DateTime LocalNow { get; }
+    long LocalTicks { get; }
+}
+
+/// <summary>The one source of random numbers, so tests can seed or script it.</summary>
+public interface IRandomSource
+{
+    /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
+    int Range(int minInclusive, int maxExclusive);
+    /// <summary>A real number in [minInclusive, maxInclusive].</summary>
+    float Range(float minInclusive, float maxInclusive);
+    /// <summary>A real number in [0, 1).</summary>
+    double NextDouble();
+}
+
+/// <summary>One looping music channel and one sound-effect channel. Missing clips and missing devices are silent.</summary>
+public interface IAudioPlayer
+{
+    /// <summary>Sets the music clip (resource path); a new clip replaces the old one.</summary>
+    void SetMusic(string? clipPath);
+    void PlayMusic();
+    void StopMusic();
+    /// <summary>Plays a sound once; sounds may overlap.</summary>
+    void PlaySound(string clipPath);
+}
+
+/// <summary>Fire-and-forget PUT requests. Never blocks the caller, never throws.</summary>
+public interface IHttpSender
+{
+    void Put(string url, string body);
+}
+
+/// <summary>The application itself.</summary>
+public interface IAppHost
+{
+    string PackageId { get; }
+    /// <summary>Flushes the store and ends the frame loop after the current frame.</summary>
+    void Quit();
+    bool QuitRequested { get; }
+}
+
+/// <summary>Measures text as the host's font draws it.</summary>
+public interface ITextMetrics
+{
+    /// <summary>Width and height in stage units of one line of text at the given font size.</summary>
+    (float Width, float Height) Measure(string text, float fontSize);
+}

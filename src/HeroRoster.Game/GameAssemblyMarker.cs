@@ -1,0 +1,3 @@
+namespace HeroRoster.Game;
+
+internal static class GameAssemblyMarker;

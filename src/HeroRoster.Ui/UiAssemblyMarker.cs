@@ -1,0 +1,3 @@
+namespace HeroRoster.Ui;
+
+internal static class UiAssemblyMarker;
