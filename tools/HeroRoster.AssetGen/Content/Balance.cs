@@ -55,7 +55,7 @@ public static class Balance
     public static string EvolveCrystal(int e) => e <= 30 ? "1201" : e <= 60 ? "1202" : e <= 80 ? "1203" : "1204";
     public static int EvolveCrystalNum(int e) => e switch
     {
-        10 => 3, 20 => 6, 30 => 10, 40 => 4, 50 => 7, 60 => 10, 70 => 5, 80 => 8, 90 => 5, _ => 8,
+        10 => 2, 20 => 4, 30 => 6, 40 => 3, 50 => 5, 60 => 7, 70 => 4, 80 => 6, 90 => 4, _ => 6,
     };
 
     // ---- wake-up: level cap per star and pieces per star, by hero quality ----
@@ -77,17 +77,18 @@ public static class Balance
 
     // ---- equipment: one level table scaled by the piece's quality ----
     public static readonly double[] QualityValue = [1.0, 1.4, 1.9, 2.5];
-    public static int EquipAttack(int l) => R(3 + 1.5 * (l - 1) + 0.02 * (l - 1) * (l - 1));
-    public static int EquipHp(int l) => R(30 + 15.0 * (l - 1) + 0.2 * (l - 1) * (l - 1));
+    public static int EquipAttack(int l) => R(2 + 0.7 * (l - 1) + 0.008 * (l - 1) * (l - 1));
+    public static int EquipHp(int l) => R(15 + 5.0 * (l - 1) + 0.06 * (l - 1) * (l - 1));
     public static int EquipLevelStones(int l) => Tidy(3 + 1.0 * l + 0.05 * l * l);
     // Star bonus: helmets and armour add hit points, belts and shoes attack.
-    public static int EquipStarAttack(int quality, int star) => R(star * (20 + 10.0 * star) * QualityValue[quality]);
-    public static int EquipStarHp(int quality, int star) => R(star * (200 + 100.0 * star) * QualityValue[quality]);
+    public static int EquipStarAttack(int quality, int star) => R(star * (6 + 3.0 * star) * QualityValue[quality]);
+    public static int EquipStarHp(int quality, int star) => R(star * (60 + 30.0 * star) * QualityValue[quality]);
     public static int EquipStarCopies(int star) => star < EquipMaxStar ? star + 1 : 0;
 
     // ---- enemies: one monster row per level ----
-    public static int MonsterAttack(int m) => R(0.80 * HeroAttack(m) + 4);
-    public static int MonsterHp(int m) => R(0.85 * HeroHp(m));
+    // Enemies outgrow a bare hero of their level: the player's evolutions and equipment make up the difference.
+    public static int MonsterAttack(int m) => R((0.85 + 0.004 * m) * HeroAttack(m) + 4);
+    public static int MonsterHp(int m) => R((0.9 + 0.006 * m) * HeroHp(m));
     public static int MonsterArmor(int m) => R(0.8 * HeroArmor(m));
 
     // ---- lessons ----
@@ -95,21 +96,21 @@ public static class Balance
     {
         <= 2 => 1, <= 5 => 2, <= 9 => 3, <= 20 => 4, _ => 5,
     };
-    public static int LessonEnemyLevel(int n) => 1 + R((n - 1) * 1.45) + (n % LessonsPerChapter == 0 ? 2 : 0);
+    public static int LessonEnemyLevel(int n) => 1 + R((n - 1) * 1.1 + 0.011 * (n - 1) * (n - 1)) + (n % LessonsPerChapter == 0 ? 1 : 0);
 
-    public static double IdleGold(int n) => 1.0 + 0.12 * (n - 1);
-    public static double IdleExp(int n) => 0.3 + 0.03 * (n - 1);
-    public static double IdlePotion(int n) => 0.03 + 0.004 * (n - 1);
-    public static double IdleStone(int n) => 0.02 + 0.003 * (n - 1);
+    public static double IdleGold(int n) => 0.8 + 0.04 * (n - 1);
+    public static double IdleExp(int n) => 0.2 + 0.01 * (n - 1);
+    public static double IdlePotion(int n) => 0.025 + 0.0012 * (n - 1);
+    public static double IdleStone(int n) => 0.01 + 0.0012 * (n - 1);
 
     public static int LessonGold(int n) => Tidy(500 + 150.0 * (n - 1) + 10.0 * (n - 1) * (n - 1));
     public static int LessonExp(int n) => Tidy(100 + 40.0 * (n - 1) + 2.0 * (n - 1) * (n - 1));
-    public static int LessonPotion(int n) => Tidy(30 + 10.0 * (n - 1) + 0.8 * (n - 1) * (n - 1));
+    public static int LessonPotion(int n) => Tidy(30 + 8.0 * (n - 1) + 0.4 * (n - 1) * (n - 1));
     public static int LessonDiamond(int n) => n % LessonsPerChapter == 0 ? 150 : 30;
 
     // ---- dungeons ----
     public static int DungeonEnemyCount(int d) => d <= 5 ? 3 : d <= 15 ? 4 : 5;
-    public static int DungeonEnemyLevel(int d) => 1 + R((d - 1) * 1.3);
+    public static int DungeonEnemyLevel(int d) => 1 + R(0.75 * (d - 1) + 0.004 * (d - 1) * (d - 1));
 
     // ---- player levels ----
     public static int PlayLevelCost(int l) => l == 1 ? 0 : Tidy(100 * Math.Pow(l - 1, 1.7));

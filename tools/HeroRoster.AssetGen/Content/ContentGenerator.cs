@@ -347,7 +347,8 @@ public sealed class ContentGenerator : IGenerator
             3 => ("2001", 10 + 5 * chapter),
             7 => (Heroes[(chapter * 2 + 1) % 8].Id, 10),
             2 or 6 => (EvolveCrystal(Math.Min(100, 10 + chapter * 15)), 2 + chapter),
-            _ => ("1301", Tidy(40 + 30.0 * (n - 1))),
+            9 => ("1301", Tidy(100 + 40.0 * (n - 1))),
+            _ => ("1005", 4 + 2 * chapter),
         };
     }
 
@@ -424,12 +425,17 @@ public sealed class ContentGenerator : IGenerator
         Dungeon(w, "JingyanDungeon", ExperienceEnemies, d =>
             [("1004", Tidy(80 + 25.0 * (d - 1) + 0.2 * (d - 1) * (d - 1))), ("1102", Tidy(200 + 40.0 * (d - 1)))]);
         Dungeon(w, "TupoDungeon", BreachEnemies, d =>
-            [("1005", Tidy(6 + 0.6 * (d - 1))), (BreachCrystal(d), 2 + (d - 1) % 15 / 5)]);
+            [("1005", Tidy(6 + 0.6 * (d - 1))), (BreachCrystal(d), 2 + d / 20)]);
         Dungeon(w, "EquipDungeon", EquipEnemies, d =>
             [("1001", 10 + (d - 1) / 4), (EquipDropGroup(d), EquipDraws(d))]);
     }
 
-    public static string BreachCrystal(int d) => d <= 15 ? "1201" : d <= 35 ? "1202" : d <= 60 ? "1203" : "1204";
+    /// <summary>Higher breach levels unlock better crystals and keep giving the lower grades in turn.</summary>
+    public static string BreachCrystal(int d)
+    {
+        var grades = d <= 15 ? 1 : d <= 35 ? 2 : d <= 60 ? 3 : 4;
+        return Key(1201 + d % grades);
+    }
     public static string EquipDropGroup(int d) => DropGroup(d <= 10 ? 0 : d <= 30 ? 1 : d <= 60 ? 2 : 3);
     public static int EquipDraws(int d) => 1 + (d - 1) % 30 / 12;
 
