@@ -122,29 +122,29 @@ public sealed partial class Config
 
     static T LoadOne<T>(string name) where T : BaseConfig, IConfigRecord<T>, new()
     {
-        using var base_ = _ReadJson(name);
+        using var baseTree = _ReadJson(name);
         using var i18n = _ReadJsonI18n(name);
-        return T.FromJson(base_.Root, i18n?.Root);
+        return T.FromJson(baseTree.Root, i18n?.Root);
     }
 
     static ConfigHash<T> LoadHash<T>(string name) where T : BaseConfig, IConfigRecord<T>, new()
     {
-        using var base_ = _ReadJson(name);
+        using var baseTree = _ReadJson(name);
         using var i18n = _ReadJsonI18n(name);
-        return new ConfigHash<T>(base_.Root, i18n?.Root);
+        return new ConfigHash<T>(baseTree.Root, i18n?.Root);
     }
 
     static ConfigHashList<T> LoadHashList<T>(string name) where T : BaseConfig, IConfigRecord<T>, new()
     {
-        using var base_ = _ReadJson(name);
+        using var baseTree = _ReadJson(name);
         using var i18n = _ReadJsonI18n(name);
         try
         {
-            return new ConfigHashList<T>(base_.Root, i18n?.Root);
+            return new ConfigHashList<T>(baseTree.Root, i18n?.Root);
         }
         catch (InvalidDataException e)
         {
-            throw new ConfigLoadException(base_.ResourceName, e.Message, e);
+            throw new ConfigLoadException(baseTree.ResourceName, e.Message, e);
         }
     }
 
