@@ -60,6 +60,7 @@ public static class GameContext
         clock = null;
         random = null;
         app = null;
+        config.Config.Reset();
         NotifyCenter.Reset();
         DataNotification.Reset();
         LogUtils.Sink = null;
