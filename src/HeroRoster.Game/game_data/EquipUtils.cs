@@ -1,5 +1,5 @@
-using config;
-using data;
+using HeroRoster.Game.config;
+using HeroRoster.Game.data;
 
 namespace HeroRoster.Game;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using config;
-using data;
+using HeroRoster.Game.config;
+using HeroRoster.Game.data;
 
 namespace HeroRoster.Game;
 

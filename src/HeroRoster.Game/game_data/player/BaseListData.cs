@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>
 /// A record kept in a list, stored under "data{identity}:{type}:{id}". Every construction takes the

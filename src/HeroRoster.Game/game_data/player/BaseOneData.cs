@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>A record a profile has once (User, MarketInfo), stored under "data{identity}:{type}".</summary>
 public abstract class BaseOneData

@@ -1,9 +1,8 @@
 using System.Globalization;
-using config;
+using HeroRoster.Game.config;
 using HeroRoster.Engine.Platform;
-using HeroRoster.Game;
 
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>
 /// The active profile: its identity, resolved from the current player name, and all its saved records.

@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>A persistent list of saved records of one type, in stored id-list order.</summary>
 public sealed class DataList<T> where T : BaseListData, new()

@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>An owned piece of equipment.</summary>
 public sealed class EquipItem : BaseListData

@@ -1,6 +1,5 @@
-using HeroRoster.Game;
 
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>An owned hero.</summary>
 public sealed class Hero : BaseListData

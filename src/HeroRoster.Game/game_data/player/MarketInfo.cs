@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>The market's refresh state.</summary>
 public sealed class MarketInfo : BaseOneData

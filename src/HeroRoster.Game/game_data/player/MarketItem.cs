@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>One offer of the market.</summary>
 public sealed class MarketItem : BaseListData

@@ -1,7 +1,6 @@
-using config;
-using HeroRoster.Game;
+using HeroRoster.Game.config;
 
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>The player level from experience and the saved-time clock, as the user record needs them.</summary>
 internal static class PlayLevelRule

@@ -1,7 +1,6 @@
 using HeroRoster.Engine.Platform;
-using HeroRoster.Game;
 
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>The services the saved data runs on, and the store key formats.</summary>
 internal static class PlayerStore

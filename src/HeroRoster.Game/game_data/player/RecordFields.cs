@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>Helpers that map a parsed record onto its members.</summary>
 internal static class RecordFields

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>
 /// Writes the saved-record text: one object, no white space, members in the order the record

@@ -1,6 +1,5 @@
-using HeroRoster.Game;
 
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>The profile's main record.</summary>
 public sealed class User : BaseOneData

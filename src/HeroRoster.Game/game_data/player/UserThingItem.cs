@@ -1,4 +1,4 @@
-namespace data;
+namespace HeroRoster.Game.data;
 
 /// <summary>An owned stack of a thing; it stays listed when its number reaches 0.</summary>
 public sealed class UserThingItem : BaseListData

@@ -1,4 +1,4 @@
-using data;
+using HeroRoster.Game.data;
 
 namespace HeroRoster.Game.Tests.game_data.player;
 

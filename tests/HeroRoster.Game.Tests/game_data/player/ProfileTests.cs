@@ -1,15 +1,11 @@
-using data;
+using HeroRoster.Game.data;
 
 namespace HeroRoster.Game.Tests.game_data.player;
 
 public sealed class ProfileTests : PlayerDataTest
 {
     private const string NewUserJson =
-        """{"name":"Alice","level":1,"diamond":0,"money":0,"currentLesson":"10101","exp":5,"headId":"2001","""
-        + """"resourceLessonLevel":1,"equipLessonLevel":1,"experienceLessonLevel":1,"breachLessonLevel":1,"""
-        + """"resourceLessonSurplusNum":2,"equipLessonSurplusNum":2,"experienceLessonSurplusNum":2,"breachLessonSurplusNum":2,"""
-        + """"lessonRefreshTime":"2024-3-5","battleLineUp":{"CommonLesson":{"1":1}},"""
-        + """"onHookReceiveTime":1709632800,"normalSummonTime":1709632800,"superSummonTime":1709632800}""";
+        """{"name":"Alice","level":1,"diamond":0,"money":0,"currentLesson":"10101","exp":5,"headId":"2001","resourceLessonLevel":1,"equipLessonLevel":1,"experienceLessonLevel":1,"breachLessonLevel":1,"resourceLessonSurplusNum":2,"equipLessonSurplusNum":2,"experienceLessonSurplusNum":2,"breachLessonSurplusNum":2,"lessonRefreshTime":"2024-3-5","battleLineUp":{"CommonLesson":{"1":1}},"onHookReceiveTime":1709632800,"normalSummonTime":1709632800,"superSummonTime":1709632800}""";
 
     [Fact]
     public void New_name_is_registered_set_up_and_announced_in_order()

@@ -1,4 +1,4 @@
-using data;
+using HeroRoster.Game.data;
 
 namespace HeroRoster.Game.Tests.game_data.player;
 
@@ -24,8 +24,12 @@ public sealed class RecordJsonTests : PlayerDataTest
     [InlineData("tab\there\n", "tab\\u0009here\\u000A")]
     [InlineData("\u007F~ ", "\\u007F~ ")]
     [InlineData("😀", "\\uD83D\\uDE00")]
-    [InlineData("lone\uD800", "lone\\uD800")]
-    public void Names_are_escaped_exactly_and_read_back(string name, string written)
+    public void Names_are_escaped_exactly_and_read_back(string name, string written) => _roundTrip(name, written);
+
+    [Fact]
+    public void A_lone_surrogate_survives_the_round_trip() => _roundTrip("lone" + (char)0xD800, "lone\\uD800");
+
+    private static void _roundTrip(string name, string written)
     {
         var user = new User { name = name, battleLineUp = new() { [name] = new() { ["1"] = -1 } } };
 

@@ -1,4 +1,4 @@
-using data;
+using HeroRoster.Game.data;
 
 namespace HeroRoster.Game.Tests.game_data.player;
 
@@ -46,17 +46,20 @@ public sealed class StatsTests : PlayerDataTest
         Random.Enqueue(4321);
     }
 
+    // The profile is resolved first so that new records number from its own sequences.
     private static data.Hero Hero(int level = 1, int evolveLevel = 10)
     {
+        var data = Data.inst;
         var hero = new data.Hero { heroId = "2001", level = level, evolveLevel = evolveLevel, heroUpType = HERO_UP_TYPE.TYPE_LEVEL };
-        Data.inst.heroes.Add(hero);
+        data.heroes.Add(hero);
         return hero;
     }
 
     private static EquipItem Wear(data.Hero? hero, string equipId, int level = 1, int star = 0)
     {
+        var data = Data.inst;
         var item = new EquipItem { equipId = equipId, heroId = hero?.id ?? 0, level = level, star = star };
-        Data.inst.equipItems.Add(item);
+        data.equipItems.Add(item);
         return item;
     }
 
