@@ -187,12 +187,36 @@ internal static class RecordJsonReader
     /// <summary>The integer elements of a stored id list; anything that is not an array gives no ids.</summary>
     public static List<int> ParseIdList(string? text)
     {
+        // Every Add and Remove rereads the whole list, so the usual "[1,2,5]" form is read without a tree.
+        if (TryParseCompactIds(text, out var fast)) return fast;
         var ids = new List<int>();
         var value = TryParse(text);
         if (value?.Kind != JsonKind.Array) return ids;
         foreach (var item in value.Items!)
             if (item.TryGetInt(out var id)) ids.Add(id);
         return ids;
+    }
+
+    /// <summary>Reads "[1,2,5]" (no blanks, plain decimal integers); false for anything else.</summary>
+    private static bool TryParseCompactIds(string? text, out List<int> ids)
+    {
+        ids = new List<int>();
+        if (text == null || text.Length < 2 || text[0] != '[' || text[^1] != ']') return false;
+        if (text.Length == 2) return true;
+        var span = text.AsSpan(1, text.Length - 2);
+        while (true)
+        {
+            var comma = span.IndexOf(',');
+            var part = comma < 0 ? span : span[..comma];
+            if (part.Length == 0 || part.Length > 11 || !(char.IsAsciiDigit(part[0]) || part[0] == '-')
+                || (part.Length > 1 && part[0] == '0')
+                || (part.Length > 2 && part[0] == '-' && part[1] == '0')
+                || !int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
+                return false;
+            ids.Add(id);
+            if (comma < 0) return true;
+            span = span[(comma + 1)..];
+        }
     }
 
     private static JsonValue ParseValue(string s, ref int pos, int depth)

@@ -88,4 +88,20 @@ public sealed class RecordJsonTests : PlayerDataTest
         RecordFields.TryRead("""{"heroUpType":2}""", back.ReadMember);
         Assert.Equal(HERO_UP_TYPE.TYPE_EVOLVE, back.heroUpType);
     }
+
+    [Theory]
+    [InlineData("[1,2,5]", "1,2,5")]
+    [InlineData("[]", "")]
+    [InlineData(" [ 1 , 2 ] ", "1,2")]
+    [InlineData("[1,\"x\",2.5,-3]", "1,-3")]
+    [InlineData("[-05]", "")]
+    [InlineData("[01]", "")]
+    [InlineData("[1,]", "")]
+    [InlineData("[2147483648]", "")]
+    [InlineData("{\"1\":1}", "")]
+    [InlineData("", "")]
+    public void Stored_id_lists_read_their_integers(string text, string expected)
+    {
+        Assert.Equal(expected, string.Join(",", RecordJsonReader.ParseIdList(text)));
+    }
 }
