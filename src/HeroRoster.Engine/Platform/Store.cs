@@ -55,6 +55,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             connection = Open(FilePath);
+            try { Load(connection); }
+            catch { connection.Dispose(); throw; }
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteNotADatabase or SqliteCorrupt)
         {
@@ -62,7 +64,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             MovedAsidePath = MoveAside(FilePath, (now ?? (() => DateTime.Now))());
             log.WriteLine($"Hero Roster: the save file '{FilePath}' is not a readable database ({e.Message.TrimEnd('.')}); " +
                           $"it was moved to '{MovedAsidePath}' and a new save file was started.");
+            _cache.Clear();
             connection = Open(FilePath);
+            Load(connection);
         }
         _connection = connection;
         _upsert = Command("INSERT INTO kv(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
@@ -71,7 +75,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _delete = Command("DELETE FROM kv WHERE key = $k");
         _delete.Parameters.Add("$k", SqliteType.Text);
         _deleteAll = Command("DELETE FROM kv");
-        Load();
     }
 
     /// <summary>The store in the usual place (see <see cref="StoreLocation"/>).</summary>
@@ -91,7 +94,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             cmd.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
                               "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; " +
                               "SELECT count(*) FROM kv;";
-            cmd.ExecuteScalar();
+            cmd.ExecuteNonQuery();
             return c;
         }
         catch
@@ -119,9 +122,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return cmd;
     }
 
-    private void Load()
+    private void Load(SqliteConnection connection)
     {
-        using var cmd = Command("SELECT key, value FROM kv");
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM kv";
         using var r = cmd.ExecuteReader();
         while (r.Read())
         {
