@@ -68,7 +68,9 @@ public sealed class Data
         userThingItems = DataList<UserThingItem>.GetList();
         equipItems = DataList<EquipItem>.GetList();
 
-        if (isNew) _init(name);
+        // The set-up ends by saving the named user; a registered profile without a name was cut off
+        // part-way (the game quit or crashed) and is finished now, or it would start without a hero.
+        if (isNew || user.name == null) _init(name, addFirstHero: isNew || heroes.count == 0);
     }
 
     /// <summary>Does nothing; touching <see cref="inst"/> builds the profile.</summary>
@@ -92,25 +94,28 @@ public sealed class Data
     }
 
     /// <summary>Fills a new profile: the first hero, the start values and the first line-up.</summary>
-    private void _init(string name)
+    private void _init(string name, bool addFirstHero = true)
     {
         var config = Config.inst;
         var constant = config.constant;
-        heroes.Add(new Hero
+        if (addFirstHero)
         {
-            heroId = constant.initHeroId,
-            star = 0,
-            level = 1,
-            evolveLevel = constant.firstEvolveLevel,
-            heroUpType = HERO_UP_TYPE.TYPE_LEVEL,
-        });
+            heroes.Add(new Hero
+            {
+                heroId = constant.initHeroId,
+                star = 0,
+                level = 1,
+                evolveLevel = constant.firstEvolveLevel,
+                heroUpType = HERO_UP_TYPE.TYPE_LEVEL,
+            });
+        }
 
         user.name = name;
         user.exp = config.playLevelHash.Item("1").costExp;
         user.currentLesson = constant.initLessonId;
         InitLessonData();
 
-        var now = PlayLevelRule.NowUtc();
+        var now = GameUtils.NowUtc();
         user.onHookReceiveTime = now;
         user.normalSummonTime = now;
         user.superSummonTime = now;

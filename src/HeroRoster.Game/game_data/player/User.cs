@@ -6,7 +6,7 @@ public sealed class User : BaseOneData
 {
     public string? name { get; set; }
     /// <summary>Always derived from <see cref="exp"/>; written for readers of the save, never read back.</summary>
-    public int level => PlayLevelRule.GetPlayLevel(exp);
+    public int level => GameUtils.GetPlayLevel(exp);
     public int diamond { get; set; }
     public int money { get; set; }
     public string? currentLesson { get; set; }

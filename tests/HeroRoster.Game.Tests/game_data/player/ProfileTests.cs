@@ -107,6 +107,30 @@ public sealed class ProfileTests : PlayerDataTest
         Assert.Single(DebugLines, l => l.Contains("user_name:Alice"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_up_cut_off_before_its_last_save_is_finished_on_the_next_start(bool heroWasAdded)
+    {
+        CurrentName("Alice");
+        Store.SetString("user_name:Alice", "4321");
+        Store.SetString("data4321:User", new User().ToJson());
+        if (heroWasAdded)
+        {
+            Store.SetString("data4321:Hero:1", """{"heroId":"2001","star":0,"level":1,"evolveLevel":10,"heroUpType":1,"id":1}""");
+            Store.SetString("data4321:Hero:list", "[1]");
+            Store.SetInt("data4321:Hero:sequence", 1);
+        }
+
+        var data = Data.inst;
+
+        Assert.Equal(1, data.heroes.count);
+        Assert.Equal("Alice", data.user.name);
+        Assert.Equal(data.heroes.Item(0).id, data.user.battleLineUp!["CommonLesson"]["1"]);
+        Assert.Equal(1, data.heroes.Item(0).id);
+        Assert.Equal(NewUserJson, Text("data4321:User"));
+    }
+
     [Fact]
     public void Dangling_and_unreadable_list_entries_are_skipped_and_the_list_kept()
     {
