@@ -64,6 +64,7 @@ public static class GameContext
         NotifyCenter.Reset();
         DataNotification.Reset();
         LogUtils.Sink = null;
+        data.Data.Reset();
     }
 
     static InvalidOperationException NotSet(string service) =>
