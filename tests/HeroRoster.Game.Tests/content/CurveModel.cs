@@ -379,7 +379,7 @@ public sealed class CurveModel
 
     // ---------------------------------------------------------------- days
 
-    public sealed record Day(int Number, int Lesson, int TeamSize, int TopLevel, int TeamPower, int[] DungeonLevels, int Gold, int Diamonds, string Detail = "");
+    public sealed record Day(int Number, int Lesson, int TeamSize, int TopLevel, int TeamPower, int[] DungeonLevels, int Gold, int Diamonds);
 
     /// <summary>
     /// Plays a free player: every day it collects the idle earnings (two collections at the cap), takes the free
@@ -433,9 +433,7 @@ public sealed class CurveModel
                 }
             PushLessons(p);
             var best = Team(p);
-            var detail = string.Join(" | ", best.Select(h => $"{h.Id} L{h.Level}/{Cap(h)} E{h.Evolve} S{h.Star} a{Attack(h)} hp{Hp(h)} eq[{string.Join(",", h.Worn.Where(e => e != null).Select(e => e!.Id + ":" + e.Level + "*" + e.Star))}]"))
-                + " things " + string.Join(",", p.Things.Select(kv => kv.Key + "=" + kv.Value));
-            result.Add(new Day(day, p.Lesson, best.Count, best.Max(h => h.Level), best.Sum(Power), (int[])p.DungeonLevel.Clone(), p.Gold, p.Diamonds, detail));
+            result.Add(new Day(day, p.Lesson, best.Count, best.Max(h => h.Level), best.Sum(Power), (int[])p.DungeonLevel.Clone(), p.Gold, p.Diamonds));
         }
         return result;
     }

@@ -12,8 +12,9 @@ public static class Balance
     public const int PlayerMaxLevel = 60;
     public const int LessonCount = 60;
     public const int LessonsPerChapter = 10;
-    public const int DungeonLevels = 120;
-    public const int MonsterMaxLevel = 200;
+    public const int DungeonLevels = 150;
+    // Every enemy level that a lesson or a dungeon names has its row.
+    public static int MonsterMaxLevel => Math.Max(Enumerable.Range(1, LessonCount).Max(LessonEnemyLevel), Enumerable.Range(1, DungeonLevels).Max(DungeonEnemyLevel));
     public const int FirstEvolveLevel = 10;
     public const int EvolveStep = 10;
 
@@ -96,7 +97,7 @@ public static class Balance
     {
         <= 2 => 1, <= 5 => 2, <= 9 => 3, <= 20 => 4, _ => 5,
     };
-    public static int LessonEnemyLevel(int n) => 1 + R((n - 1) * 1.1 + 0.011 * (n - 1) * (n - 1)) + (n % LessonsPerChapter == 0 ? 1 : 0);
+    public static int LessonEnemyLevel(int n) => Math.Max(1, R((n - 1) * 1.1 + 0.011 * (n - 1) * (n - 1))) + (n % LessonsPerChapter == 0 ? 1 : 0);
 
     public static double IdleGold(int n) => 0.8 + 0.04 * (n - 1);
     public static double IdleExp(int n) => 0.2 + 0.01 * (n - 1);
