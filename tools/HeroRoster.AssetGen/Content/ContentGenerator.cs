@@ -238,7 +238,7 @@ public sealed class ContentGenerator : IGenerator
 
     static readonly (double Gold, double Diamond, int Min, int Max)[] PiecePrice =
     [
-        (500, 5, 2, 7), (1200, 12, 2, 6), (3000, 30, 1, 5), (8000, 80, 1, 4),
+        (1000, 10, 2, 7), (2500, 25, 2, 6), (6000, 60, 1, 5), (15000, 150, 1, 4),
     ];
     static readonly (double Gold, double Diamond)[] EquipPrice =
     [
