@@ -72,6 +72,9 @@ public sealed class DesktopHost : IDisposable
         }
         _owned.Add(store);
 
+        // raylib crashes when GLFW cannot reach a display instead of failing cleanly: check first.
+        if (OperatingSystem.IsLinux() && X11Probe.Problem() is { } problem)
+            throw new StartupException($"cannot open a window: {problem}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StageWidth / 2, StageHeight / 2, Title);
