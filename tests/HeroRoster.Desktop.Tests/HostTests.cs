@@ -69,3 +69,27 @@ public class StartupFailureTests
         }
     }
 }
+
+public class LetterboxTests
+{
+    [Theory]
+    [InlineData(360, 640, 0, 0, 0.5f)]      // exact half size
+    [InlineData(1000, 640, 320, 0, 0.5f)]   // wide window: bars left and right
+    [InlineData(360, 1000, 0, 180, 0.5f)]   // tall window: bars above and below
+    public void The_stage_is_centred_with_its_aspect_kept(int w, int h, float ox, float oy, float scale)
+    {
+        var (s, offset) = DesktopHost.Letterbox(w, h);
+        Assert.Equal(scale, s, 4);
+        Assert.Equal(new System.Numerics.Vector2(ox, oy), offset);
+    }
+
+    [Fact]
+    public void Pointer_positions_map_back_to_stage_units()
+    {
+        // 1000 x 640 window: stage drawn at half size from x 320.
+        Assert.Equal(new System.Numerics.Vector2(0, 0), DesktopHost.WindowToStage(new(320, 0), 1000, 640));
+        Assert.Equal(new System.Numerics.Vector2(720, 1280), DesktopHost.WindowToStage(new(680, 640), 1000, 640));
+        Assert.Equal(new System.Numerics.Vector2(360, 640), DesktopHost.WindowToStage(new(500, 320), 1000, 640));
+        Assert.True(DesktopHost.WindowToStage(new(10, 10), 1000, 640).X < 0); // on the bar: off the stage
+    }
+}
