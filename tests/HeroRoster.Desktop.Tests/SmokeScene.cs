@@ -5,7 +5,7 @@ using HeroRoster.Engine.Scene;
 namespace HeroRoster.Desktop.Tests;
 
 /// <summary>
-/// The window test's scene: two world sprites (one flipped), Latin and Chinese text on the stage, a rectangle
+/// The window test's scene: three world sprites (one flipped, one turned), Latin and Chinese text on the stage, a rectangle
 /// through a colour filter, clipped drawing, and on a later frame a character no resource holds (a typed name).
 /// </summary>
 public sealed class SmokeScene : IHostMode
@@ -31,6 +31,11 @@ public sealed class SmokeScene : IHostMode
         var right = world.Create("right");
         right.Position = new Vector3(2, 3, 0); // stage (560, 340)
         right.AddComponent<SpriteRenderer>(s => { s.Texture = "Sprites/red_left"; s.FlipX = true; });
+        // Turned a quarter counter-clockwise (y up): the yellow right half ends on top.
+        var turned = world.Create("turned");
+        turned.Position = new Vector3(2, -1, 0); // stage (560, 740)
+        turned.LocalRotationZ = 90;
+        turned.AddComponent<SpriteRenderer>(s => s.Texture = "Sprites/red_left");
         var frame = 0;
         var filter = SwapRedGreen();
         world.StageDraw = list =>

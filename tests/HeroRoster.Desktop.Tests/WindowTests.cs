@@ -100,6 +100,9 @@ public class WindowTests
             AssertColor(255, 255, 0, At(530, 340));
             AssertColor(255, 0, 0, At(590, 340));
             AssertColor(background.R, background.G, background.B, At(160, 300)); // above the sprite
+            AssertColor(255, 255, 0, At(560, 715)); // turned 90 degrees: yellow above the centre
+            AssertColor(255, 0, 0, At(560, 765));
+            AssertColor(background.R, background.G, background.B, At(530, 740)); // now 50 wide, not 100
 
             AssertColor(0, 255, 0, At(90, 950));   // red through the swap filter
             AssertColor(0, 0, 255, At(420, 950));  // inside the clip
