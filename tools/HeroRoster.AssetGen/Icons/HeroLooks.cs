@@ -6,37 +6,39 @@ using static HeroRoster.AssetGen.Common.ArtKit;
 
 namespace HeroRoster.AssetGen.Icons;
 
-public enum Headgear { None, Headband, FeatherCap, WizardHat, KnightHelm, CrestHelm, Hood, MaskHood, Circlet, KettleHat, GreatHelm, HornedHelm, Crown, WingCrown }
+public enum Headgear { None, Headband, Beanie, FeatherCap, WizardHat, KnightHelm, CrestHelm, Hood, MaskHood, Circlet, KettleHat, BrimHat, GreatHelm, HornedHelm, Crown, WingCrown }
 public enum Hair { Short, Long, Spiky, Wild, Ponytail, Bald }
 public enum Weapon { ShortSword, Axe, ShortBow, WoodStaff, LongSword, Spear, LongBow, CrystalStaff, GreatAxe, Daggers, OrbStaff, Crossbow, Hammer, FlameSword, TallStaff, GoldBow }
 
 /// <summary>How one hero looks in its head pictures; the same colours as its figure.</summary>
 public sealed record HeroLook(
     string Id, string Quality, SKColor Skin, SKColor HairColor, Hair Hair, Headgear Gear,
-    SKColor Main, SKColor Trim, Weapon Weapon, bool Beard = false, SKColor? Eyes = null, bool WarPaint = false);
+    SKColor Main, SKColor Trim, Weapon Weapon, bool Beard = false, SKColor? Eyes = null, bool WarPaint = false,
+    SKColor? Metal = null, SKColor? Accent = null);
 
 public static class HeroLooks
 {
-    static readonly SKColor Fair = Hex("#f6cfa8"), Tan = Hex("#dfa878"), Brown = Hex("#a8704a"), Pale = Hex("#f3dcc8");
+    // the same skin, hair, cloth and trim colours as the heroes' figures
+    static readonly SKColor Fair = Hex("#f2c7a0"), Tan = Hex("#e0a47a"), Brown = Hex("#c98a5e"), Pale = Hex("#f6dcc8");
 
     public static readonly IReadOnlyList<HeroLook> All =
     [
-        new("2001", "green", Fair, Hex("#7a4a2a"), Hair.Short, Headgear.Headband, Hex("#6e8f3e"), Hex("#c9a66b"), Weapon.ShortSword),
-        new("2002", "green", Tan, Hex("#9b3f22"), Hair.Wild, Headgear.None, Hex("#b5462f"), Hex("#6a3c22"), Weapon.Axe, Beard: true),
-        new("2003", "green", Fair, Hex("#c7863c"), Hair.Short, Headgear.FeatherCap, Hex("#4f8a3a"), Hex("#9a5d34"), Weapon.ShortBow),
-        new("2004", "green", Pale, Hex("#5b3a26"), Hair.Short, Headgear.WizardHat, Hex("#3f9a6a"), Hex("#e8d089"), Weapon.WoodStaff),
-        new("2005", "blue", Fair, Hex("#d8b25a"), Hair.Short, Headgear.KnightHelm, Hex("#3d6fc0"), Hex("#dfe6f0"), Weapon.LongSword),
-        new("2006", "blue", Tan, Hex("#2f2a3a"), Hair.Short, Headgear.CrestHelm, Hex("#2f7fb8"), Hex("#d9483b"), Weapon.Spear),
-        new("2007", "blue", Fair, Hex("#6b4a2e"), Hair.Long, Headgear.Hood, Hex("#2f8a8a"), Hex("#8a6a3a"), Weapon.LongBow),
-        new("2008", "blue", Pale, Hex("#e8f2fb"), Hair.Long, Headgear.Hood, Hex("#5aa8e6"), Hex("#dff2ff"), Weapon.CrystalStaff, Eyes: Hex("#3d8fe0")),
-        new("2009", "purple", Tan, Hex("#c9472e"), Hair.Wild, Headgear.None, Hex("#6a3fa0"), Hex("#8a5a3a"), Weapon.GreatAxe, Beard: true, WarPaint: true),
-        new("2010", "purple", Pale, Hex("#2a2438"), Hair.Short, Headgear.MaskHood, Hex("#4a3470"), Hex("#a45be0"), Weapon.Daggers, Eyes: Hex("#c77dff")),
-        new("2011", "purple", Fair, Hex("#c9b6ef"), Hair.Long, Headgear.Circlet, Hex("#7a4cc8"), Hex("#f2c14e"), Weapon.OrbStaff, Eyes: Hex("#a45be0")),
-        new("2012", "purple", Brown, Hex("#3a2a22"), Hair.Ponytail, Headgear.KettleHat, Hex("#6b4a8a"), Hex("#b07a45"), Weapon.Crossbow),
-        new("2013", "orange", Tan, Hex("#3a2a22"), Hair.Short, Headgear.GreatHelm, Hex("#8a8fa3"), Hex("#f0962e"), Weapon.Hammer),
-        new("2014", "orange", Fair, Hex("#2a1e22"), Hair.Short, Headgear.HornedHelm, Hex("#c8402e"), Hex("#f2c14e"), Weapon.FlameSword, Eyes: Hex("#f0962e")),
-        new("2015", "orange", Pale, Hex("#f1ede4"), Hair.Long, Headgear.Crown, Hex("#5a3fa8"), Hex("#f2c14e"), Weapon.TallStaff, Beard: true),
-        new("2016", "orange", Fair, Hex("#f4c24a"), Hair.Long, Headgear.WingCrown, Hex("#e8742e"), Hex("#ffe9a3"), Weapon.GoldBow, Eyes: Hex("#d9483b")),
+        new("2001", "green", Fair, Hex("#7a4a2a"), Hair.Short, Headgear.Headband, Hex("#6f9a4a"), Hex("#c9a66b"), Weapon.ShortSword),
+        new("2002", "green", Tan, Hex("#5a3320"), Hair.Short, Headgear.Beanie, Hex("#b8453a"), Hex("#f0d9b0"), Weapon.Axe, Beard: true),
+        new("2003", "green", Fair, Hex("#a0602f"), Hair.Short, Headgear.FeatherCap, Hex("#4f7d3a"), Hex("#8a5a34"), Weapon.ShortBow, Accent: Hex("#d9483b")),
+        new("2004", "green", Pale, Hex("#d9a441"), Hair.Short, Headgear.WizardHat, Hex("#5f72c0"), Hex("#f3e4c0"), Weapon.WoodStaff),
+        new("2005", "blue", Fair, Hex("#6b4226"), Hair.Short, Headgear.KnightHelm, Hex("#2f5aa8"), Hex("#f2c14e"), Weapon.LongSword, Metal: Hex("#c8d0dc")),
+        new("2006", "blue", Tan, Hex("#3a2a22"), Hair.Short, Headgear.KettleHat, Hex("#2f8f8a"), Hex("#f3e4c0"), Weapon.Spear, Metal: Hex("#b8c2cf")),
+        new("2007", "blue", Fair, Hex("#3a2a1a"), Hair.Long, Headgear.Hood, Hex("#2e5a4a"), Hex("#9a7a4a"), Weapon.LongBow),
+        new("2008", "blue", Pale, Hex("#e8f2ff"), Hair.Long, Headgear.Circlet, Hex("#6fb4e0"), Hex("#d8f4ff"), Weapon.CrystalStaff, Eyes: Hex("#3d8fe0"), Accent: Hex("#9fe8ff")),
+        new("2009", "purple", Brown, Hex("#c8442a"), Hair.Wild, Headgear.None, Hex("#8a7a6a"), Hex("#d9d2c4"), Weapon.GreatAxe, Beard: true, WarPaint: true),
+        new("2010", "purple", Fair, Hex("#2a2238"), Hair.Short, Headgear.MaskHood, Hex("#4a3566"), Hex("#a45be0"), Weapon.Daggers, Eyes: Hex("#c77dff")),
+        new("2011", "purple", Pale, Hex("#d8dcf0"), Hair.Long, Headgear.Circlet, Hex("#7a4fb0"), Hex("#f2d64e"), Weapon.OrbStaff, Eyes: Hex("#a45be0"), Accent: Hex("#a45be0")),
+        new("2012", "purple", Tan, Hex("#4a3020"), Hair.Ponytail, Headgear.BrimHat, Hex("#9a3b32"), Hex("#e8b54a"), Weapon.Crossbow),
+        new("2013", "orange", Tan, Hex("#3a2a22"), Hair.Short, Headgear.GreatHelm, Hex("#6b7590"), Hex("#f2c14e"), Weapon.Hammer, Metal: Hex("#d09a4a")),
+        new("2014", "orange", Fair, Hex("#3a2a22"), Hair.Short, Headgear.HornedHelm, Hex("#a8262e"), Hex("#f2c14e"), Weapon.FlameSword, Eyes: Hex("#f0962e"), Metal: Hex("#4a3a4a")),
+        new("2015", "orange", Pale, Hex("#f4f1ea"), Hair.Long, Headgear.Crown, Hex("#ece0c4"), Hex("#f2c14e"), Weapon.TallStaff, Beard: true, Accent: Hex("#5fd0ff")),
+        new("2016", "orange", Fair, Hex("#e0602a"), Hair.Long, Headgear.WingCrown, Hex("#e0602a"), Hex("#f2c14e"), Weapon.GoldBow, Eyes: Hex("#d9483b"), Accent: Hex("#ffd24a")),
     ];
 
     /// <summary>A plausible look for a hero id outside the fixed roster (seeded by the id).</summary>
@@ -177,9 +179,27 @@ public static class HeadPainter
 
     private static void Gear(SKCanvas c, HeroLook h)
     {
-        var steel = Steel;
+        var steel = h.Metal ?? Steel;
         switch (h.Gear)
         {
+            case Headgear.Beanie:
+                using (var p = new SKPath())
+                {
+                    p.MoveTo(-36, -12); p.CubicTo(-38, -50, 30, -58, 36, -12); p.Close();
+                    Cel(c, p, Hex("#4d6a8a"), 3, 0.12f);
+                }
+                using (var fold = new SKPath()) { fold.AddRoundRect(new SKRect(-38, -20, 38, -8), 5, 5); Cel(c, fold, Hex("#3a5474"), 3, 0.2f, false); }
+                CelOval(c, new SKRect(-8, -56, 8, -42), Hex("#f0d9b0"), 2.5f, 0.2f, false);
+                break;
+            case Headgear.BrimHat:
+                using (var p = new SKPath()) { p.AddRoundRect(new SKRect(-28, -50, 28, -14), 12, 12); Cel(c, p, Dark(h.Main, 0.35f), 3, 0.12f); }
+                using (var brim = new SKPath())
+                {
+                    brim.MoveTo(-52, -18); brim.QuadTo(0, -8, 54, -20); brim.LineTo(50, -10); brim.QuadTo(0, 2, -50, -8); brim.Close();
+                    Cel(c, brim, Dark(h.Main, 0.45f), 3, 0.2f, false);
+                }
+                using (var band = Stroke(h.Trim, 4)) c.DrawLine(-27, -20, 27, -20, band);
+                break;
             case Headgear.Headband:
                 using (var p = Poly(-33, -16, 33, -16, 32, -8, -32, -8)) Cel(c, p, h.Main, 3, 0.2f, false);
                 using (var p = Poly(30, -14, 44, -20, 42, -6)) Cel(c, p, h.Main, 2.5f, 0.2f, false);
@@ -193,7 +213,7 @@ public static class HeadPainter
                 using (var p = new SKPath())
                 {
                     p.MoveTo(18, -30); p.CubicTo(40, -60, 56, -64, 60, -62); p.CubicTo(52, -44, 36, -30, 22, -24); p.Close();
-                    Cel(c, p, Red, 2.5f, 0.2f);
+                    Cel(c, p, h.Accent ?? Red, 2.5f, 0.2f);
                 }
                 using (var p = Poly(-40, -16, 40, -16, 38, -10, -38, -10)) Cel(c, p, h.Trim, 2.5f, 0.2f, false);
                 break;
@@ -249,7 +269,7 @@ public static class HeadPainter
             case Headgear.Circlet:
                 using (var s = Stroke(Outline, 6)) c.DrawArc(new SKRect(-32, -34, 32, 6), 200, 140, false, s);
                 using (var s = Stroke(h.Trim, 3.2f)) c.DrawArc(new SKRect(-32, -34, 32, 6), 200, 140, false, s);
-                CelOval(c, new SKRect(-6, -40, 6, -28), Purple, 2.5f, 0.2f);
+                CelOval(c, new SKRect(-6, -40, 6, -28), h.Accent ?? Purple, 2.5f, 0.2f);
                 Sparkle(c, -2, -36, 3, SKColors.White);
                 break;
             case Headgear.KettleHat:
@@ -259,7 +279,7 @@ public static class HeadPainter
                 break;
             case Headgear.GreatHelm:
             case Headgear.HornedHelm:
-                var metal = h.Gear == Headgear.GreatHelm ? steel : Hex("#7a3030");
+                var metal = h.Metal ?? (h.Gear == Headgear.GreatHelm ? Steel : Hex("#7a3030"));
                 if (h.Gear == Headgear.HornedHelm)
                     foreach (var sx in new[] { -1f, 1f })
                         using (var horn = new SKPath())
@@ -292,10 +312,15 @@ public static class HeadPainter
                     using (var band = Poly(-36, -18, 36, -18, 35, -12, -35, -12)) Cel(c, band, Gold, 2.5f, 0.2f, false);
                 break;
             case Headgear.Crown:
-            case Headgear.WingCrown:
                 using (var p = Poly(-28, -22, -32, -50, -18, -36, -8, -56, 0, -38, 8, -56, 18, -36, 32, -50, 28, -22)) Cel(c, p, Gold, 3, 0.15f);
-                CelOval(c, new SKRect(-5, -34, 5, -24), h.Gear == Headgear.Crown ? Red : Orange, 2, 0.2f);
+                CelOval(c, new SKRect(-5, -34, 5, -24), h.Accent ?? Red, 2, 0.2f);
                 Sparkle(c, -20, -46, 5, SKColors.White);
+                break;
+            case Headgear.WingCrown:
+                using (var s = Stroke(Outline, 7)) c.DrawArc(new SKRect(-32, -36, 32, 4), 200, 140, false, s);
+                using (var s = Stroke(Gold, 4)) c.DrawArc(new SKRect(-32, -36, 32, 4), 200, 140, false, s);
+                using (var p = Poly(0, -50, 7, -38, 0, -30, -7, -38)) Cel(c, p, h.Accent ?? Orange, 2.5f, 0.2f);
+                Sparkle(c, -1, -42, 3, SKColors.White);
                 break;
         }
     }

@@ -25,12 +25,12 @@ public sealed class IconsGenerator : IGenerator
         var things = new SortedDictionary<string, (string Type, string Color)>(StringComparer.Ordinal)
         {
             ["1001"] = ("basis", "purple"), ["1002"] = ("basis", "orange"),
-            // the hero panel's stock displays use these two card ids
-            ["1004"] = ("exp", "blue"), ["1005"] = ("basis", "purple"),
+            // the hero panel's stock displays use these two ids
+            ["1004"] = ("basis", "blue"), ["1005"] = ("basis", "purple"),
         };
         for (var g = 1; g <= 4; g++) things[$"110{g}"] = ("exp", Qualities[g - 1]);
         for (var g = 1; g <= 4; g++) things[$"120{g}"] = ("basis", Qualities[g - 1]);
-        for (var g = 1; g <= 3; g++) things[$"130{g}"] = ("basis", Qualities[g]);
+        for (var g = 1; g <= 3; g++) things[$"130{g}"] = ("basis", Qualities[g - 1]);
         var heroes = HeroLooks.All.ToDictionary(h => h.Id, h => h);
         var equips = new SortedDictionary<string, (int Slot, string Quality)>(StringComparer.Ordinal);
         for (var i = 0; i < 16; i++) equips[(3001 + i).ToString()] = (i % 4 + 1, Qualities[i / 4]);
@@ -42,8 +42,9 @@ public sealed class IconsGenerator : IGenerator
                 equips[id] = (Math.Clamp(slot, 1, 4), Str(row, "quality"));
         foreach (var (id, row) in ReadTable(context, "Thing"))
         {
+            // the table's colour wins, so an icon matches the colour its details window shows
             var type = Str(row, "thingsType");
-            if (type is "hero" or "heroPiece" or "equip" || things.ContainsKey(id)) continue;
+            if (type is "hero" or "heroPiece" or "equip") continue;
             things[id] = (type, Str(row, "color"));
         }
 

@@ -17,8 +17,8 @@ public static class ThingPainter
         {
             case "1001": Diamond(c); return;
             case "1002": GoldCoins(c); return;
-            case "1004": ExpCard(c, 2, "blue"); return;
-            case "1005": Crystal(c, 3, "purple"); return;
+            case "1004": Potion(c, color); return;
+            case "1005": Crystal(c, 1, color); return;
         }
         if (id.Length == 4 && int.TryParse(id[3..], out var grade))
         {
@@ -187,6 +187,33 @@ public static class ThingPainter
             }
         }
         Sparkle(c, 96, 34, 5 + grade * 2, SKColors.White);
+    }
+
+    private static void Potion(SKCanvas c, string color)
+    {
+        var q = Quality(color);
+        GroundShadow(c, new SKRect(24, 104, 104, 120));
+        using (var glow = Radial(new SKPoint(64, 80), 50, Light(q, 0.4f).WithAlpha(90), q.WithAlpha(0))) c.DrawCircle(64, 80, 50, glow);
+        using (var flask = new SKPath())
+        {
+            flask.MoveTo(52, 22); flask.LineTo(76, 22); flask.LineTo(76, 50);
+            flask.CubicTo(100, 58, 106, 84, 96, 100); flask.CubicTo(88, 114, 40, 114, 32, 100);
+            flask.CubicTo(22, 84, 28, 58, 52, 50); flask.Close();
+            Cel(c, flask, Light(Steel, 0.5f).WithAlpha(230), 3.5f, 0.06f, false);
+            c.Save();
+            c.ClipPath(flask, antialias: true);
+            using (var liquid = new SKPath())
+            {
+                liquid.MoveTo(20, 74); liquid.CubicTo(44, 66, 84, 82, 110, 72); liquid.LineTo(110, 120); liquid.LineTo(20, 120); liquid.Close();
+                Cel(c, liquid, q, 0, 0.12f, false);
+            }
+            using (var bubble = Fill(Light(q, 0.6f))) { c.DrawCircle(50, 92, 4, bubble); c.DrawCircle(70, 84, 3, bubble); c.DrawCircle(62, 100, 2.5f, bubble); }
+            c.Restore();
+            using (var s = Stroke(Outline, 3.5f)) c.DrawPath(flask, s);
+            using (var shine = Stroke(Cream.WithAlpha(200), 4)) c.DrawArc(new SKRect(34, 60, 70, 104), 160, 60, false, shine);
+        }
+        using (var cork = new SKPath()) { cork.AddRoundRect(new SKRect(48, 10, 80, 26), 4, 4); Cel(c, cork, Wood, 3, 0.2f, false); }
+        Sparkle(c, 94, 40, 8, SKColors.White);
     }
 
     private static void Pouch(SKCanvas c, string color)

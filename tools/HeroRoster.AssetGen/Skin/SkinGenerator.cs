@@ -49,9 +49,9 @@ public sealed class SkinGenerator : IGenerator
         };
         foreach (var (name, color) in new[] { ("purple", Purple), ("yellow", Gold), ("blue", Blue) })
             foreach (var state in new[] { "normal", "pressed", "disabled" })
-                list.Add(new($"btn_{name}_{state}", 120, 56, [24, 22, 24, 26], (c, w, h) => Button(c, w, h, color, state, false)));
+                list.Add(new($"btn_{name}_{state}", 120, 56, [24, 26, 24, 26], (c, w, h) => Button(c, w, h, color, state, false)));
         foreach (var state in new[] { "normal", "pressed", "disabled" })
-            list.Add(new($"btn_blue_sharp_{state}", 120, 56, [24, 22, 24, 26], (c, w, h) => Button(c, w, h, Blue, state, true)));
+            list.Add(new($"btn_blue_sharp_{state}", 120, 56, [24, 26, 24, 26], (c, w, h) => Button(c, w, h, Blue, state, true)));
         foreach (var q in new[] { "green", "blue", "purple", "orange", "grey" })
             list.Add(new($"frame_{q}", 128, 128, [32, 32, 32, 32], (c, w, h) => ItemFrame(c, w, h, q)));
         foreach (var kind in new[] { "dark", "light", "red" })
