@@ -36,6 +36,36 @@ public sealed class SkinGenerator : IGenerator
         File.WriteAllText(context.Asset("UI/skin/skin.json"),
             JsonSerializer.Serialize(manifest, new JsonSerializerOptions { WriteIndented = true }) + "\n");
         Preview.Sheets(context.AssetsRoot);
+        StretchPreview(context);
+    }
+
+    // With ART_PREVIEW set: every nine-slice picture stretched wide and tall, to check its borders.
+    private static void StretchPreview(GenContext context)
+    {
+        var dir = Environment.GetEnvironmentVariable("ART_PREVIEW");
+        if (string.IsNullOrEmpty(dir)) return;
+        var sliced = Pieces.Where(p => p.Slice != null).ToList();
+        using var bmp = new SKBitmap(760, sliced.Count * 130 + 10);
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(new SKColor(0x6a, 0x65, 0x80));
+            for (var i = 0; i < sliced.Count; i++)
+            {
+                var piece = sliced[i];
+                using var img = SKBitmap.Decode(Path.Combine(context.AssetsRoot, $"UI/skin/{piece.Name}.png"));
+                var s = piece.Slice!;
+                var lattice = new SKLattice
+                {
+                    XDivs = [s[0], img.Width - s[2]],
+                    YDivs = [s[1], img.Height - s[3]],
+                };
+                using var image = SKImage.FromBitmap(img);
+                c.DrawImageLattice(image, lattice, new SKRect(10, 10 + i * 130, 470, 10 + i * 130 + Math.Max(img.Height, 60)), SKFilterMode.Linear);
+                c.DrawImageLattice(image, lattice, new SKRect(490, 10 + i * 130, 490 + img.Width + 20, 10 + i * 130 + 120), SKFilterMode.Linear);
+            }
+        }
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(dir, "skin_stretched.png"), data.ToArray());
     }
 
     private static List<Piece> BuildPieces()
@@ -113,8 +143,9 @@ public sealed class SkinGenerator : IGenerator
         using (var p = Fill(Outline)) c.DrawRoundRect(new SKRect(band.Left - 2, band.Top - 2, band.Right + 2, band.Bottom + 2), 8, 8, p);
         using (var p = Vertical(NavyLight, Navy, band.Top, band.Bottom)) c.DrawRoundRect(band, 6, 6, p);
         using (var p = Fill(Cream.WithAlpha(40))) c.DrawRect(band.Left + 6, band.Top + 2, band.Width - 12, 6, p);
-        foreach (var x in new[] { 20f, w - 20f })
-            CelOval(c, new SKRect(x - 5, h / 2f - 5, x + 5, h / 2f + 5), Red, 1.5f, 0.2f, false);
+        // small gems in the corners, clear of the stretched middle rows
+        foreach (var (x, y) in new[] { (16f, 12f), (w - 16f, 12f), (16f, h - 12f), (w - 16f, h - 12f) })
+            CelOval(c, new SKRect(x - 3.5f, y - 3.5f, x + 3.5f, y + 3.5f), Red, 1.2f, 0.2f, false);
     }
 
     private static void DarkPanel(SKCanvas c, int w, int h)
@@ -249,12 +280,12 @@ public sealed class SkinGenerator : IGenerator
                     shield.MoveTo(26, 26); shield.LineTo(70, 26); shield.LineTo(70, 50); shield.CubicTo(70, 70, 56, 80, 48, 86); shield.CubicTo(40, 80, 26, 70, 26, 50); shield.Close();
                     Cel(c, shield, Red, 3, 0.12f);
                 }
-                foreach (var (angle, x) in new[] { (-40f, 28f), (40f, 68f) })
+                foreach (var (angle, x) in new[] { (38f, 24f), (-38f, 72f) })
                 {
                     c.Save();
-                    c.Translate(x, 76);
+                    c.Translate(x, 80);
                     c.RotateDegrees(angle);
-                    c.Scale(0.62f);
+                    c.Scale(0.7f);
                     WeaponPainter.Draw(c, Weapon.LongSword, Gold);
                     c.Restore();
                 }
