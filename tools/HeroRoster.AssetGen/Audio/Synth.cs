@@ -63,7 +63,8 @@ public sealed class Synth(int sampleRate, double seconds, double tailSeconds = 3
             idx = next;
             var t = n / (double)SampleRate;
             var release = t > length ? Math.Max(0, 1 - (t - length) / 1.2) : 1;
-            Add(s0 + n, (float)(v * gain * release));
+            var attack = Math.Min(1, t / 0.003);
+            Add(s0 + n, (float)(v * gain * release * attack));
         }
     }
 
@@ -172,7 +173,7 @@ public sealed class Synth(int sampleRate, double seconds, double tailSeconds = 3
             var noise = _rng.Float() * 2 - 1;
             lp += (noise - lp) * 0.35;
             var body = Math.Sin(2 * Math.PI * tone * t) * Math.Exp(-t * 25);
-            Add(s0 + n, (float)((lp * 0.8 * Math.Exp(-t * 16) + body * 0.6) * gain));
+            Add(s0 + n, (float)((lp * 0.8 * Math.Exp(-t * 16) + body * 0.6) * Math.Min(1, t / 0.001) * gain));
         }
     }
 
@@ -185,7 +186,7 @@ public sealed class Synth(int sampleRate, double seconds, double tailSeconds = 3
             var t = n / (double)SampleRate;
             var noise = _rng.Float() * 2 - 1;
             lp += (noise - lp) * 0.5;
-            Add(s0 + n, (float)((noise - lp) * Math.Exp(-t / length * 3) * gain));
+            Add(s0 + n, (float)((noise - lp) * Math.Exp(-t / length * 3) * Math.Min(1, t / 0.001) * gain));
         }
     }
 
@@ -290,6 +291,14 @@ public sealed class Synth(int sampleRate, double seconds, double tailSeconds = 3
             Array.Copy(Buffer, result, end);
             var fade = Math.Min(end, SampleRate / 50);
             for (var i = 0; i < fade; i++) result[end - 1 - i] *= i / (float)fade;
+            var fadeIn = Math.Min(end, SampleRate / 1000);
+            for (var i = 0; i < fadeIn; i++) result[i] *= i / (float)fadeIn;
+        }
+        // a loop loses any DC offset; a one-shot starts and ends at rest through its fades instead
+        if (loop && result.Length > 0)
+        {
+            var mean = result.Average();
+            for (var i = 0; i < result.Length; i++) result[i] -= mean;
         }
         var max = result.Length == 0 ? 0 : result.Max(Math.Abs);
         if (max > 0)
