@@ -13,7 +13,7 @@ public sealed record PartImage(string Name, SKRect Bounds, Action<SKCanvas> Pain
 /// <summary>Where a part ended up: its region in the atlas and its drawn size and centre in skeleton pixels.</summary>
 public sealed record PlacedPart(string Name, SKRectI Region, float CentreX, float CentreY, float Width, float Height);
 
-/// <summary>Paints parts at twice their skeleton size and packs them on shelves into one picture.</summary>
+/// <summary>Paints parts at twice their skeleton size and packs them into one picture.</summary>
 public static class AtlasPacker
 {
     public const float Resolution = 2f;
@@ -29,17 +29,25 @@ public static class AtlasPacker
         using var atlas = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(atlas);
         canvas.Clear(SKColors.Transparent);
-        int x = Gap, y = Gap, shelf = 0;
+        // Skyline packing: each part goes where its top edge ends lowest, leftmost on ties.
+        var skyline = new int[width];
         foreach (var (part, w, h) in sized)
         {
-            if (x + w + Gap > width)
+            int bestX = -1, bestY = int.MaxValue;
+            for (var sx = Gap; sx + w + Gap <= width; sx++)
             {
-                x = Gap;
-                y += shelf + Gap;
-                shelf = 0;
+                var top = Gap;
+                for (var i = sx - Gap; i < sx + w + Gap; i++) top = Math.Max(top, skyline[i] + Gap);
+                if (top < bestY)
+                {
+                    bestY = top;
+                    bestX = sx;
+                }
             }
-            if (y + h + Gap > height || w + 2 * Gap > width)
+            if (bestX < 0 || bestY + h + Gap > height)
                 throw new InvalidOperationException($"{imageName}: parts do not fit into {width}x{height}");
+            int x = bestX, y = bestY;
+            for (var i = x; i < x + w; i++) skyline[i] = y + h;
             canvas.Save();
             canvas.ClipRect(new SKRect(x, y, x + w, y + h));
             canvas.Translate(x + w / 2f, y + h / 2f);
@@ -49,8 +57,6 @@ public static class AtlasPacker
             canvas.Restore();
             placed[part.Name] = new PlacedPart(part.Name, new SKRectI(x, y, x + w, y + h), part.Bounds.MidX, part.Bounds.MidY,
                 w / Resolution, h / Resolution);
-            x += w + Gap;
-            shelf = Math.Max(shelf, h);
         }
         canvas.Flush();
         Directory.CreateDirectory(Path.GetDirectoryName(pngPath)!);
