@@ -148,7 +148,7 @@ public sealed class ContentGenerator : IGenerator
         var hero = new JsonObject();
         var tr = new Translations();
         var wake = new JsonObject();
-        foreach (var h in Heroes)
+        foreach (var h in HeroRows)
         {
             hero[h.Id] = new Row().S("id", h.Id).S("name", h.Name.Cn).S("quality", h.Quality).S("type", h.Type.Cn)
                 .S("skillType", h.SkillType.Cn).I("speed", h.Speed).I("totalStar", 5).Node;
@@ -185,7 +185,7 @@ public sealed class ContentGenerator : IGenerator
 
         // Presentation: true marks a ranged fighter.
         var remote = new JsonObject();
-        foreach (var h in Heroes) remote[h.Id] = h.Ranged;
+        foreach (var h in HeroRows) remote[h.Id] = h.Ranged;
         w.Other("Heros/hero_remote.json", remote);
     }
 
@@ -256,7 +256,7 @@ public sealed class ContentGenerator : IGenerator
             tr.Add(t.Id, ("name", t.Name), ("description", t.Description));
         }
         foreach (var t in BasicThings) Add(t);
-        foreach (var h in Heroes)
+        foreach (var h in HeroRows)
         {
             var q = QualityIndex(h.Quality);
             var p = PiecePrice[q];
@@ -345,7 +345,7 @@ public sealed class ContentGenerator : IGenerator
             5 => (Equips[stageQuality[chapter] * 4 + (chapter + 2) % 4].Id, 1),
             // Shards of the starting hero, and of the common heroes a new player summons first.
             3 => ("2001", 10 + 5 * chapter),
-            7 => (Heroes[(chapter * 2 + 1) % 8].Id, 10),
+            7 => (HeroRows[(chapter * 2 + 1) % 8].Id, 10),
             2 or 6 => (EvolveCrystal(Math.Min(100, 10 + chapter * 15)), 2 + chapter),
             9 => ("1301", Tidy(100 + 40.0 * (n - 1))),
             _ => ("1005", 4 + 2 * chapter),
@@ -469,7 +469,7 @@ public sealed class ContentGenerator : IGenerator
     {
         var pool = new JsonObject();
         var i = 1;
-        foreach (var h in Heroes)
+        foreach (var h in HeroRows)
         {
             var q = QualityIndex(h.Quality);
             pool[Key(i)] = new Row().S("id", Key(i)).S("heroID", h.Id).F("randomNormal", NormalWeight[q]).F("randomHigh", HighWeight[q]).Node;
@@ -490,10 +490,10 @@ public sealed class ContentGenerator : IGenerator
         var partner = new JsonObject();
         var ptrEn = new JsonObject();
         var ptrTw = new JsonObject();
-        for (var k = 0; k < Heroes.Length; k++)
+        for (var k = 0; k < HeroRows.Length; k++)
         {
-            var h = Heroes[k];
-            var mate = Heroes[k ^ 1];
+            var h = HeroRows[k];
+            var mate = HeroRows[k ^ 1];
             var ability = new Text($"与{mate.Name.Cn}同时上阵时攻击提升", $"Attack rises when fighting beside {mate.Name.En}", $"與{mate.Name.Tw}同時上陣時攻擊提升");
             partner[h.Id] = new JsonArray(new Row().S("heroID", h.Id).S("name", h.Name.Cn).S("partner", mate.Id)
                 .S("ability", ability.Cn).F("vaule", 0.05).Node);
@@ -518,7 +518,7 @@ public sealed class ContentGenerator : IGenerator
             delegation[Key(k + 1)] = new Row().S("delegationId", Key(k + 1)).S("name", errands[k].Cn).I("star", star)
                 .S("award1", "1002").I("num1", 5000 * star).S("award2", k % 2 == 0 ? "1004" : "1301").I("num2", 100 * star)
                 .S(" random", "1").I("time", 3600 * star * 2).I("heroNum", star + 1)
-                .S("heroType1", ContentNames.Heroes[k].Type.Cn).S("heroType2", ContentNames.Heroes[k + 8].Type.Cn).Node;
+                .S("heroType1", ContentNames.HeroRows[k].Type.Cn).S("heroType2", ContentNames.HeroRows[k + 8].Type.Cn).Node;
             dtr.Add(Key(k + 1), ("name", errands[k]));
         }
         w.Base("Delegation", delegation);
@@ -568,8 +568,8 @@ public sealed class ContentGenerator : IGenerator
         var equipShop = new JsonObject();
         for (var k = 0; k < 16; k++)
         {
-            var hq = QualityIndex(Heroes[k].Quality);
-            heroShop[Key(k + 1)] = new Row().S("id", Key(k + 1)).S("thingsId", Heroes[k].Id).I("thingsNum", 5).I("Num", 3)
+            var hq = QualityIndex(HeroRows[k].Quality);
+            heroShop[Key(k + 1)] = new Row().S("id", Key(k + 1)).S("thingsId", HeroRows[k].Id).I("thingsNum", 5).I("Num", 3)
                 .S("coinId", hq >= 2 ? "1001" : "1002").I("price", hq >= 2 ? (int)(PiecePrice[hq].Diamond * 5) : (int)(PiecePrice[hq].Gold * 5)).Node;
             var eq = QualityIndex(Equips[k].Quality);
             equipShop[Key(k + 1)] = new Row().S("id", Key(k + 1)).S("thingsId", Equips[k].Id).I("thingsNum", 1).I("Num", 1)

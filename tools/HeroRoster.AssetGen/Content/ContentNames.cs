@@ -24,7 +24,7 @@ public static class ContentNames
     static readonly Text Magic = new("魔法", "Magic", "魔法");
 
     // Speed is shown on the hero panel only; it follows the hero's type and quality.
-    public static readonly HeroDef[] Heroes =
+    public static readonly HeroDef[] HeroRows =
     [
         new("2001", "green", false, new("守誓民兵", "Oathbound Militia", "守誓民兵"), Warrior, Physical, 100),
         new("2002", "green", false, new("林地樵夫", "Timberland Axeman", "林地樵夫"), Warrior, Physical, 98),
