@@ -415,6 +415,30 @@ public sealed partial class ContentTests : GameContextTest
     static IEnumerable<string> Variables(string text) => Regex.Matches(text, @"\{([A-Za-z]+)\}").Select(m => m.Value).Order();
 
     [Fact]
+    public void EveryThingHeroAndEnemyHasItsPictures()
+    {
+        var c = Load();
+        var res = GameContext.Resources;
+        foreach (var t in c.thingHash.Values)
+            Assert.True(res.ResolveFile(GameUtils.GetItemIcon(t.id, t.thingsType), ".png") != null, $"icon of thing {t.id}");
+        var heroHeight = ShippedAssets.Json("Heros/hero_height.json");
+        // Enemies are heroes too: every id a battle names needs the figure and both head pictures.
+        var figures = c.heroHash.Keys
+            .Concat(c.lessonHash.Values.SelectMany(l => l.enemyList.Split(',').Append(l.lessonid)))
+            .Concat(new[] { c.qianghuashiDungeonHash.Values.Cast<DungeonConfig>(), c.equipDungeonHash.Values, c.jingyanDungeonHash.Values, c.tupoDungeonHash.Values }
+                .SelectMany(t => t).SelectMany(d => d.enemyList.Split(',')))
+            .Distinct();
+        foreach (var id in figures)
+        {
+            Assert.True(res.ResolveFile($"Heros/{id}/{id}_ske", ".json") != null, $"skeleton of {id}");
+            Assert.True(res.ResolveFile($"Heros/{id}/{id}_tex", ".json") != null, $"atlas of {id}");
+            Assert.True(res.ResolveFile($"Icons/HeroHeads/short/{id}", ".png") != null, $"short head of {id}");
+            Assert.True(res.ResolveFile($"Icons/HeroHeads/long/{id}", ".png") != null, $"long head of {id}");
+            Assert.True(heroHeight.TryGetProperty(id, out _), $"height of {id}");
+        }
+    }
+
+    [Fact]
     public void SettingsReadAsTheShellExpects()
     {
         GameContext.Resources = new FileResourceProvider(ShippedAssets.Root);
