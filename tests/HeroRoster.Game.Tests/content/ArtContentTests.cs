@@ -132,13 +132,13 @@ public class ArtContentTests
     [Fact]
     public void Skin_pictures_match_their_nine_slice_borders()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "UI/skin/skin.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "UI/common/skin.json")));
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToList();
-        for (var i = 0; i < 8; i++) Assert.Contains($"shop{i}", names);
-        foreach (var q in new[] { "green", "blue", "purple", "orange", "grey" }) Assert.Contains($"frame_{q}", names);
+        for (var i = 0; i < 8; i++) Assert.Contains($"UI/main/shop{i}", names); // "ui://main/shop{0}"
+        foreach (var q in new[] { "green", "blue", "purple", "orange", "grey" }) Assert.Contains($"UI/common/frame_{q}", names);
         foreach (var entry in doc.RootElement.EnumerateObject())
         {
-            var (w, h) = PngSize($"UI/skin/{entry.Name}");
+            var (w, h) = PngSize(entry.Name);
             Assert.Equal(entry.Value.GetProperty("width").GetInt32(), w);
             Assert.Equal(entry.Value.GetProperty("height").GetInt32(), h);
             if (!entry.Value.TryGetProperty("slice", out var slice)) continue;
