@@ -19,7 +19,7 @@ namespace HeroRoster.AssetGen.Skin;
 public sealed class SkinGenerator : IGenerator
 {
     public string Name => "skin";
-    public string Description => "UI skin pictures and their nine-slice borders (UI/skin/...)";
+    public string Description => "UI skin pictures and their nine-slice borders (UI/common/..., UI/main/shop0-7)";
 
     public sealed record Piece(string Name, int Width, int Height, int[]? Slice, Action<SKCanvas, int, int> Draw)
     {
