@@ -100,9 +100,9 @@ public sealed partial class ContentTests : GameContextTest
     {
         var c = Load();
         var evolveLevels = c.heroEvolveHash.Values.Select(e => e.level).ToHashSet();
-        foreach (var hero in c.heroHash.Values)
+        foreach (var (key, hero) in c.heroHash.Keys.Zip(c.heroHash.Values))
         {
-            Assert.Equal(hero.id, c.heroHash.Keys[c.heroHash.Values.ToList().IndexOf(hero)]);
+            Assert.Equal(key, hero.id);
             Assert.Contains(hero.quality, Colors);
             Assert.False(string.IsNullOrEmpty(hero.name));
             Assert.True(hero.speed > 0);
@@ -189,8 +189,9 @@ public sealed partial class ContentTests : GameContextTest
     public void EquipmentHasThingsStarRowsOfItsOwnAndDropGroupsOfFour()
     {
         var c = Load();
-        foreach (var e in c.equipInfoHash.Values)
+        foreach (var (key, e) in c.equipInfoHash.Keys.Zip(c.equipInfoHash.Values))
         {
+            Assert.Equal(key, e.id);
             Assert.Contains(e.quality, Colors);
             Assert.InRange(e.equipType, 1, 4);
             Assert.True(e.qualityValue > 0);
