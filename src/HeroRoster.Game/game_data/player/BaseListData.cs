@@ -13,12 +13,33 @@ public abstract class BaseListData
         id = NextId(GetType().Name);
     }
 
+    // The identity whose sequences number the records built right now; null: the active profile's.
+    [ThreadStatic] private static int? _numberingIdentify;
+
+    /// <summary>
+    /// A new record numbered from another profile's own sequence (building a profile that is not the active
+    /// one), so records that profile gains later continue after it.
+    /// </summary>
+    public static T NewFor<T>(int identify) where T : BaseListData, new()
+    {
+        var outer = _numberingIdentify;
+        _numberingIdentify = identify;
+        try
+        {
+            return new T();
+        }
+        finally
+        {
+            _numberingIdentify = outer;
+        }
+    }
+
     internal string TypeName => GetType().Name;
 
     private static int NextId(string typeName)
     {
         var store = PlayerStore.Store;
-        var key = PlayerStore.SequenceKey(Data.userIdentify, typeName);
+        var key = PlayerStore.SequenceKey(_numberingIdentify ?? Data.userIdentify, typeName);
         var next = store.GetInt(key, 0) + 1;
         store.SetInt(key, next);
         return next;

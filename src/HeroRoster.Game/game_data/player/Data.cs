@@ -134,7 +134,7 @@ public sealed class Data
     /// A new identity that holds no stored User (two names sharing one would overwrite each other);
     /// for the default name also one whose "Player" name nobody registered.
     /// </summary>
-    private static int _drawIdentify(IKeyValueStore store, bool forDefaultName)
+    internal static int _drawIdentify(IKeyValueStore store, bool forDefaultName)
     {
         bool Free(int identify) =>
             !store.HasKey(PlayerStore.OneKey(identify, nameof(User)))

@@ -8,9 +8,13 @@ public sealed class DataList<T> where T : BaseListData, new()
     private readonly List<T> _list = new();
 
     /// <summary>Loads the records of the active profile.</summary>
-    public DataList()
+    public DataList() : this(Data.userIdentify)
     {
-        var identify = Data.userIdentify;
+    }
+
+    /// <summary>Loads the records of the given profile.</summary>
+    private DataList(int identify)
+    {
         var store = PlayerStore.Store;
         var seen = new HashSet<int>();
         foreach (var id in RecordJsonReader.ParseIdList(store.GetString(PlayerStore.ListKey(identify, TypeName))))
@@ -32,6 +36,9 @@ public sealed class DataList<T> where T : BaseListData, new()
     }
 
     public static DataList<T> GetList() => new();
+
+    /// <summary>The records of another profile, for building it with <see cref="Add(T, int)"/> under that identity.</summary>
+    public static DataList<T> GetList(int identify) => new(identify);
 
     public int count => _list.Count;
 
