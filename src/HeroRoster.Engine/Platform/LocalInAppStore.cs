@@ -100,7 +100,7 @@ public sealed class LocalInAppStore : IInAppStore, IStoreController, IStoreExten
             return;
         }
         _inCheckout = product;
-        _checkout.Ask(product, answer => _post(() => _answered(product, answer)));
+        _checkout.Ask(product, answer => _answered(product, answer));
     }
 
     public void ConfirmPendingPurchase(Product product)
@@ -165,23 +165,26 @@ public sealed class LocalInAppStore : IInAppStore, IStoreController, IStoreExten
         switch (answer)
         {
             case CheckoutAnswer.Approve:
+                // Kept the moment it is paid: a game that quits before the delivery gets it at the next start.
                 var purchase = _newPurchase(product);
                 var list = _readPending();
                 list.Add(purchase);
-                _writePending(list); // kept before the game hears of it: a crash now loses nothing
-                _deliver(product, purchase);
+                _writePending(list);
+                _post(() => _deliver(product, purchase));
                 break;
             case CheckoutAnswer.Cancel:
-                _listener!.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+                _post(() => _listener!.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled));
                 break;
             default:
-                _listener!.OnPurchaseFailed(product, PurchaseFailureReason.PaymentDeclined);
+                _post(() => _listener!.OnPurchaseFailed(product, PurchaseFailureReason.PaymentDeclined));
                 break;
         }
     }
 
     private void _deliver(Product product, PendingPurchase purchase)
     {
+        // Confirmed since this delivery was queued (asked for twice in one frame): handing it over again would grant twice.
+        if (!_readPending().Exists(p => p.TransactionId == purchase.TransactionId)) return;
         product.Receipt = purchase.Receipt;
         product.TransactionId = purchase.TransactionId;
         var result = _listener!.ProcessPurchase(new PurchaseEventArgs(product));
