@@ -31,6 +31,7 @@ public sealed class UiStage
         _panelLayer = Layer("panels");
         Root = Layer("root");
         _worldLayer = Layer("world");
+        TopLayer = Layer("top");
         ModalLayer = new UiGraph { Name = "modalLayer", Visible = false, FillColor = new Color32(0, 0, 0, 204) };
         ModalLayer.SetSize(Width, Height);
         Input = new UiInput(this);
@@ -45,6 +46,9 @@ public sealed class UiStage
 
     /// <summary>The root of the stacked components: its children in order, later ones on top.</summary>
     public UiComponent Root { get; }
+
+    /// <summary>Above the stacked components and the modal layer: the host's own windows (the desktop checkout).</summary>
+    public UiComponent TopLayer { get; }
 
     /// <summary>The full-screen shape that dims and blocks what lies below it while shown.</summary>
     public UiGraph ModalLayer { get; }
@@ -138,6 +142,7 @@ public sealed class UiStage
         var context = new UiDrawContext(list, _ui) { Time = _time };
         DrawLayer(context, _panelLayer);
         DrawLayer(context, Root);
+        DrawLayer(context, TopLayer);
     }
 
     /// <summary>Frame phase 8, after the world sprites: the active world-space panels at their world positions.</summary>
@@ -155,7 +160,7 @@ public sealed class UiStage
     public UiObject? HitTest(Vector2 stagePoint)
     {
         foreach (var p in _worldPanels) p.UpdatePosition();
-        return Root.HitTest(stagePoint) ?? _panelLayer.HitTest(stagePoint);
+        return TopLayer.HitTest(stagePoint) ?? Root.HitTest(stagePoint) ?? _panelLayer.HitTest(stagePoint);
     }
 
     // ---- stage events ----------------------------------------------------------------------------------
@@ -170,6 +175,7 @@ public sealed class UiStage
         Collect(_panelLayer, now, nowSet);
         Collect(Root, now, nowSet);
         Collect(_worldLayer, now, nowSet);
+        Collect(TopLayer, now, nowSet);
 
         var left = _notified.Where(o => !nowSet.Contains(o)).ToList();
         foreach (var o in left)
