@@ -80,6 +80,7 @@ public static class GameContext
         audio = null;
         manager.UIManager.Reset();
         manager.LogManager.Reset();
+        manager.AudioManager.Reset();
         config.Config.Reset();
         NotifyCenter.Reset();
         DataNotification.Reset();
