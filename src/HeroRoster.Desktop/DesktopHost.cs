@@ -72,6 +72,9 @@ public sealed class DesktopHost : IDisposable
         }
         _owned.Add(store);
 
+        // raylib crashes when GLFW cannot reach a display instead of failing cleanly: check first.
+        if (OperatingSystem.IsLinux() && X11Probe.Problem() is { } problem)
+            throw new StartupException($"cannot open a window: {problem}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StageWidth / 2, StageHeight / 2, Title);
@@ -144,20 +147,23 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
     }
 
-    /// <summary>Scale and offset of the letterboxed stage inside the window.</summary>
-    private (float Scale, Vector2 Offset) Letterbox()
+    /// <summary>Scale and offset of the stage letterboxed (centred, aspect kept) in a window of the given size.</summary>
+    public static (float Scale, Vector2 Offset) Letterbox(int windowWidth, int windowHeight)
     {
-        var ww = Raylib.GetScreenWidth();
-        var wh = Raylib.GetScreenHeight();
-        var scale = MathF.Min(ww / (float)StageWidth, wh / (float)StageHeight);
-        return (scale, new Vector2((ww - StageWidth * scale) / 2, (wh - StageHeight * scale) / 2));
+        var scale = MathF.Max(0, MathF.Min(windowWidth / (float)StageWidth, windowHeight / (float)StageHeight));
+        return (scale, new Vector2((windowWidth - StageWidth * scale) / 2, (windowHeight - StageHeight * scale) / 2));
     }
 
-    public Vector2 WindowToStage(Vector2 p)
+    /// <summary>A window position in stage units (outside the stage it is outside 0..720 x 0..1280).</summary>
+    public static Vector2 WindowToStage(Vector2 p, int windowWidth, int windowHeight)
     {
-        var (scale, offset) = Letterbox();
-        return scale > 0 ? (p - offset) / scale : Vector2.Zero;
+        var (scale, offset) = Letterbox(windowWidth, windowHeight);
+        return scale > 0 ? (p - offset) / scale : new Vector2(-1, -1);
     }
+
+    private (float Scale, Vector2 Offset) Letterbox() => Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private Vector2 WindowToStage(Vector2 p) => WindowToStage(p, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private void DrawFrame(Renderer renderer, DrawList list)
     {

@@ -38,6 +38,7 @@ public enum DrawSpace
     /// <summary>
     /// World units, y up, drawn through the camera (100 px per unit). Dest.X/Y is the lower-left corner,
     /// Origin is measured from it (y up), Rotation turns +x toward +y (counter-clockwise on screen).
+    /// Text: Dest.X/Y is the top-left of the line and FontSize is in world units too.
     /// </summary>
     World,
     /// <summary>UI stage units (720 x 1280), y down. Dest.X/Y is the top-left corner; Rotation turns +x toward +y (clockwise on screen).</summary>

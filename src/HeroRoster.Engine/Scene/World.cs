@@ -15,6 +15,7 @@ public sealed class World
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _drawers = new();
     private List<Component>? _buildCreates;
     private long _nextIndex;
     private bool _componentsDirty;
@@ -169,7 +170,8 @@ public sealed class World
     {
         list.Clear();
         list.WorldCamera = new CameraView(Camera.Position, Camera.OrthographicSize);
-        var drawers = new List<Component>();
+        var drawers = _drawers;
+        drawers.Clear();
         foreach (var c in _components)
             if (!c.IsDestroyed && c.Enabled && Draws(c) && c.Owner.ActiveInHierarchy) drawers.Add(c);
         drawers.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
@@ -179,6 +181,7 @@ public sealed class World
             try { c.OnDraw(list); }
             catch (Exception e) { ReportError(e); }
         }
+        drawers.Clear();
         if (WorldUiDraw is { } w) Guard(w, list);
         if (StageDraw is { } s) Guard(s, list);
     }
