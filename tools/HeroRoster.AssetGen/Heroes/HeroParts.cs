@@ -16,7 +16,7 @@ public sealed class Body
         var b = look.Bulk;
         Thigh = 22 * s;
         Shin = 24 * s;
-        HipY = Thigh + Shin + 5 * s;
+        HipY = Thigh + Shin + 5.5f * s; // the boot's sole reaches 5.5 past the shin's end
         Torso = 36 * s;
         ShoulderW = 32 * s * b;
         WaistW = 26 * s * b;
@@ -49,7 +49,7 @@ public static class HeroParts
         var parts = new List<PartImage>
         {
             new("thigh", new SKRect(-b.ThighW, -b.ThighW, b.Thigh + b.ThighW, b.ThighW), c => Thigh(c, h, b)),
-            new("shin", new SKRect(-b.ShinW, -b.ShinW, b.Shin + 8 * b.S, b.ShinW + 12 * b.S), c => Shin(c, h, b)),
+            new("shin", new SKRect(-b.ShinW, -b.ShinW, b.Shin + 5.6f * b.S + 0.8f, b.ShinW + 12 * b.S), c => Shin(c, h, b)),
             new("upperArm", new SKRect(-b.UpperW, -b.UpperW - 3, b.Upper + b.UpperW, b.UpperW + 3), c => UpperArm(c, h, b)),
             new("foreArm", new SKRect(-b.ForeW, -b.ForeW - 2, b.Fore + b.Hand + 2, b.ForeW + 2), c => ForeArm(c, h, b)),
             new("torso", new SKRect(-b.ShoulderW / 2 - 6, -8 * b.S, b.ShoulderW / 2 + 6, b.Torso + 6 * b.S), c => Torso(c, h, b)),
