@@ -4,7 +4,25 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Hero Roster: the game is not assembled yet.");
-        return 1;
+        var parser = OptionParser.Standard();
+        HostOptions options;
+        try
+        {
+            options = parser.Parse(args);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Hero Roster: {e.Message}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(parser.Usage());
+            return 0;
+        }
+        return DesktopHost.RunMain(options, ChooseMode(options));
     }
+
+    // Modes plug in here: the game start-up and the UI preview add their own line.
+    private static IHostMode ChooseMode(HostOptions options) => new EmptyStageMode();
 }

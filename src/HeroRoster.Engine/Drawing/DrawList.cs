@@ -35,9 +35,13 @@ public sealed class ColorMatrix
 
 public enum DrawSpace
 {
-    /// <summary>World units, y up, drawn through the camera.</summary>
+    /// <summary>
+    /// World units, y up, drawn through the camera (100 px per unit). Dest.X/Y is the lower-left corner,
+    /// Origin is measured from it (y up), Rotation turns +x toward +y (counter-clockwise on screen).
+    /// Text: Dest.X/Y is the top-left of the line and FontSize is in world units too.
+    /// </summary>
     World,
-    /// <summary>UI stage units (720 x 1280), y down.</summary>
+    /// <summary>UI stage units (720 x 1280), y down. Dest.X/Y is the top-left corner; Rotation turns +x toward +y (clockwise on screen).</summary>
     Stage,
 }
 
@@ -65,9 +69,18 @@ public struct DrawCommand
     public float LineThickness;
 }
 
+/// <summary>Where the world camera looked when the list was drawn: centre and half-height in world units.</summary>
+public readonly record struct CameraView(Vector2 Center, float HalfHeight)
+{
+    public static readonly CameraView Default = new(Vector2.Zero, 6.4f);
+}
+
 /// <summary>What one frame draws, in order. The host executes it; tests inspect it.</summary>
 public sealed class DrawList
 {
+    /// <summary>The camera that world-space commands are drawn through.</summary>
+    public CameraView WorldCamera { get; set; } = CameraView.Default;
+
     private readonly List<DrawCommand> _commands = new();
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public void Clear() => _commands.Clear();

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace HeroRoster.Engine.Input;
 
-public enum Key { None, F1, F2, Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Space }
+public enum Key
+{
+    None, F1, F2, Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Space,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+}
 
 /// <summary>What the player did since the last frame. The host fills it before the frame runs; tests fill it by hand.</summary>
 public sealed class InputState

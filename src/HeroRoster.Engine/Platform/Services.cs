@@ -64,6 +64,14 @@ public interface IAudioPlayer
 public interface IHttpSender
 {
     void Put(string url, string body);
+
+    /// <summary>Same as Put, with a task that completes (never faults) when the request has ended in any way,
+    /// so a routine can wait for it.</summary>
+    Task PutAsync(string url, string body)
+    {
+        Put(url, body);
+        return Task.CompletedTask;
+    }
 }
 
 /// <summary>The application itself.</summary>

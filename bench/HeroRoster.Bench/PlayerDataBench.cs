@@ -1,0 +1,91 @@
+using BenchmarkDotNet.Attributes;
+using HeroRoster.Engine.Platform;
+using HeroRoster.Game;
+using HeroRoster.Game.config;
+using HeroRoster.Game.data;
+
+namespace HeroRoster.Bench;
+
+/// <summary>
+/// A new profile (budget 5 ms) and a burst of 1,000 list adds, each over a clean game whose small
+/// tables are already loaded, so only the saved-data work is timed.
+/// </summary>
+[MemoryDiagnoser]
+public class PlayerDataBench
+{
+    private static readonly string[] TableFiles =
+    {
+        "Constant", "Tips", "Delegation", "JingyanDungeon", "TupoDungeon", "QianghuashiDungeon", "EquipDungeon",
+        "EquipDrop", "DungeonBuy", "EquipInfo", "EquipLevel", "EquipStar", "Hero", "HeroLevel", "HeroEvolve",
+        "HeroWakeUp", "Partner", "Lesson", "Chapter", "Monster", "PlayLevel", "SeaPrison", "SeaPrisonPurchase",
+        "HeroResolve", "EquipResolve", "HeroShop", "EquipShop", "SummonPool", "Thing",
+    };
+
+    private string? _folder;
+    private SqliteKeyValueStore? _sqlite;
+
+    [Params("memory", "sqlite")]
+    public string Store { get; set; } = "memory";
+
+    private void CleanGame()
+    {
+        GameContext.Reset();
+        _sqlite?.Dispose();
+        _sqlite = null;
+        if (Store == "sqlite")
+        {
+            _folder ??= Path.Combine(Path.GetTempPath(), "hero-roster-bench-" + Guid.NewGuid().ToString("N"));
+            var file = Path.Combine(_folder, "herorost.db");
+            foreach (var f in new[] { file, file + "-wal", file + "-shm" })
+                if (File.Exists(f)) File.Delete(f);
+            _sqlite = new SqliteKeyValueStore(file, TextWriter.Null);
+            GameContext.Store = _sqlite;
+        }
+        else
+        {
+            GameContext.Store = new MemoryKeyValueStore();
+        }
+        var resources = new MemoryResourceProvider();
+        foreach (var name in TableFiles) resources.AddText("Configs/" + name, "");
+        resources.AddText("Configs/Constant", """{"initHeroId":"2001","initLessonId":"10101","firstEvolveLevel":10}""");
+        resources.AddText("Configs/PlayLevel", """{"1":{"level":1,"costExp":0},"2":{"level":2,"costExp":100}}""");
+        GameContext.Resources = resources;
+        GameContext.Clock = new SystemWallClock();
+        GameContext.Random = new SeededRandom(7);
+        _ = Config.inst;
+        GameContext.Store.SetString("current_user_name", "Bench");
+    }
+
+    [IterationSetup(Target = nameof(NewProfile))]
+    public void BeforeNewProfile() => CleanGame();
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public Data NewProfile() => Data.inst;
+
+    [IterationSetup(Target = nameof(ThousandAdds))]
+    public void BeforeAdds()
+    {
+        CleanGame();
+        _ = Data.inst;
+    }
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public int ThousandAdds()
+    {
+        var things = Data.inst.userThingItems;
+        for (var i = 0; i < 1000; i++)
+            things.Add(new UserThingItem { thingId = "1101", number = i, thingType = "exp" });
+        return things.count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        GameContext.Reset();
+        _sqlite?.Dispose();
+        _sqlite = null;
+        if (_folder != null && Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Numerics;
+using HeroRoster.Engine.Drawing;
+using HeroRoster.Engine.Input;
+using HeroRoster.Engine.Platform;
+using HeroRoster.Engine.Scene;
+using Raylib_cs;
+
+namespace HeroRoster.Desktop;
+
+/// <summary>
+/// The window: a 720 x 1280 stage rendered into a texture and letterboxed into a resizable window,
+/// with the real services, stepping the world with real frame time until the window closes or the app quits.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int StageWidth = 720;
+    public const int StageHeight = 1280;
+    public const string Title = "Hero Roster";
+    private static readonly Color Backdrop = new(8, 8, 12, 255);
+    private static readonly Color StageClear = new(22, 24, 32, 255);
+
+    private readonly HostOptions _options;
+    private readonly IHostMode _mode;
+    private readonly TextWriter _out;
+    private readonly List<IDisposable> _owned = new();
+    private bool _windowOpen;
+    private RenderTexture2D _stage;
+    private bool _hasStage;
+
+    public HostContext? Context { get; private set; }
+    public FontAtlas? Font { get; private set; }
+    public int FramesDrawn { get; private set; }
+    public long? FirstFrameMs { get; private set; }
+
+    public DesktopHost(HostOptions options, IHostMode mode, TextWriter? output = null)
+    {
+        _options = options;
+        _mode = mode;
+        _out = output ?? Console.Out;
+    }
+
+    /// <summary>Runs the host and turns start-up failures into one clear line and a non-zero exit code.</summary>
+    public static int RunMain(HostOptions options, IHostMode mode)
+    {
+        try
+        {
+            using var host = new DesktopHost(options, mode);
+            host.Run();
+            return 0;
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Hero Roster: cannot start: {e.Message}");
+            return 1;
+        }
+    }
+
+    public void Run()
+    {
+        var assets = FileResourceProvider.LocateAssets()
+            ?? throw new StartupException("no assets folder found (set HERO_ROSTER_ASSETS, or keep assets/ with its .assets-root marker above the program)");
+        var resources = new FileResourceProvider(assets);
+        var fontData = FontAtlas.ReadFontFile(resources);
+        var codepoints = FontAtlas.CollectCodepoints(assets);
+
+        SqliteKeyValueStore store;
+        try { store = SqliteKeyValueStore.OpenDefault(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new StartupException($"the save file {StoreLocation.DefaultFile()} cannot be opened: {e.Message}");
+        }
+        _owned.Add(store);
+
+        // raylib crashes when GLFW cannot reach a display instead of failing cleanly: check first.
+        if (OperatingSystem.IsLinux() && X11Probe.Problem() is { } problem)
+            throw new StartupException($"cannot open a window: {problem}");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(StageWidth / 2, StageHeight / 2, Title);
+        if (!Raylib.IsWindowReady()) throw new StartupException("cannot open a window (is a display available?)");
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        FitWindowToMonitor();
+        Raylib.SetTargetFPS(60);
+
+        Font = new FontAtlas(fontData, codepoints);
+        _owned.Add(Font);
+        _stage = Raylib.LoadRenderTexture(StageWidth, StageHeight);
+        _hasStage = true;
+        Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
+        var renderer = new Renderer(resources, Font, StageWidth, StageHeight);
+        _owned.Add(renderer);
+        var audio = new RaylibAudio(resources);
+        _owned.Add(audio);
+        var http = new HttpPutSender();
+        _owned.Add(http);
+        var textures = new PngTextureInfo(resources);
+        var world = new World(resources, textures);
+        world.SetScreenSize(StageWidth, StageHeight);
+        world.ErrorHandler = e => Console.Error.WriteLine($"Hero Roster: error in a frame: {e}");
+        var packageId = resources.LoadText("Setting/package_id")?.Trim();
+        var app = new AppHost(store, packageId);
+        var input = new InputState();
+        Context = new HostContext
+        {
+            Options = _options, AssetsRoot = assets, World = world, Input = input, Resources = resources, Store = store,
+            WallClock = new SystemWallClock(), Random = new SeededRandom(), Audio = audio, Http = http, App = app,
+            TextMetrics = Font, Textures = textures,
+        };
+        _mode.Start(Context);
+
+        var limit = _options.Frames;
+        var list = world.DrawList;
+        while (!app.QuitRequested && !Raylib.WindowShouldClose() && (limit == null || FramesDrawn < limit))
+        {
+            RaylibInput.Poll(input, WindowToStage);
+            var dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
+            world.Step(FramesDrawn == 0 ? 0 : dt, list);
+            input.EndFrame();
+            audio.Update();
+            Font.Refresh();
+            DrawFrame(renderer, list);
+            FramesDrawn++;
+            if (FramesDrawn == 1)
+            {
+                FirstFrameMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                _out.WriteLine($"first-frame-ms: {FirstFrameMs}");
+                _out.Flush();
+            }
+        }
+        if (_options.Screenshot is { } shot) SaveStage(shot);
+        app.Quit();
+    }
+
+    private void FitWindowToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var mw = Raylib.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        var h = Math.Min(StageHeight, (int)(mh * 0.9f));
+        var w = h * StageWidth / StageHeight;
+        if (w > mw * 0.9f) { w = (int)(mw * 0.9f); h = w * StageHeight / StageWidth; }
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowMinSize(StageWidth / 4, StageHeight / 4);
+        Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    /// <summary>Scale and offset of the stage letterboxed (centred, aspect kept) in a window of the given size.</summary>
+    public static (float Scale, Vector2 Offset) Letterbox(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Max(0, MathF.Min(windowWidth / (float)StageWidth, windowHeight / (float)StageHeight));
+        return (scale, new Vector2((windowWidth - StageWidth * scale) / 2, (windowHeight - StageHeight * scale) / 2));
+    }
+
+    /// <summary>A window position in stage units (outside the stage it is outside 0..720 x 0..1280).</summary>
+    public static Vector2 WindowToStage(Vector2 p, int windowWidth, int windowHeight)
+    {
+        var (scale, offset) = Letterbox(windowWidth, windowHeight);
+        return scale > 0 ? (p - offset) / scale : new Vector2(-1, -1);
+    }
+
+    private (float Scale, Vector2 Offset) Letterbox() => Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private Vector2 WindowToStage(Vector2 p) => WindowToStage(p, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void DrawFrame(Renderer renderer, DrawList list)
+    {
+        Raylib.BeginTextureMode(_stage);
+        Raylib.ClearBackground(StageClear);
+        renderer.Execute(list);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
+        var (scale, offset) = Letterbox();
+        // Render textures are stored upside down: a negative source height turns them the right way.
+        Raylib.DrawTexturePro(_stage.Texture, new Rectangle(0, 0, StageWidth, -StageHeight),
+            new Rectangle(offset.X, offset.Y, StageWidth * scale, StageHeight * scale), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last frame's stage (720 x 1280) as a PNG.</summary>
+    private void SaveStage(string file)
+    {
+        var full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromTexture(_stage.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"Hero Roster: could not write the screenshot {full}");
+    }
+
+    public void Dispose()
+    {
+        for (var i = _owned.Count - 1; i >= 0; i--)
+        {
+            try { _owned[i].Dispose(); }
+            catch (Exception e) { Console.Error.WriteLine($"Hero Roster: while closing: {e.Message}"); }
+        }
+        _owned.Clear();
+        if (_hasStage) { Raylib.UnloadRenderTexture(_stage); _hasStage = false; }
+        if (_windowOpen) { Raylib.CloseWindow(); _windowOpen = false; }
+    }
+}

@@ -1,0 +1,35 @@
+using HeroRoster.Engine.Input;
+using HeroRoster.Engine.Platform;
+using HeroRoster.Engine.Scene;
+
+namespace HeroRoster.Desktop;
+
+/// <summary>Everything a mode (the game, a preview, a test scene) gets from the host once the window is up.</summary>
+public sealed class HostContext
+{
+    public required HostOptions Options { get; init; }
+    public required string AssetsRoot { get; init; }
+    public required World World { get; init; }
+    public required InputState Input { get; init; }
+    public required IResourceProvider Resources { get; init; }
+    public required IKeyValueStore Store { get; init; }
+    public required IWallClock WallClock { get; init; }
+    public required IRandomSource Random { get; init; }
+    public required IAudioPlayer Audio { get; init; }
+    public required IHttpSender Http { get; init; }
+    public required IAppHost App { get; init; }
+    public required ITextMetrics TextMetrics { get; init; }
+    public required ITextureInfo Textures { get; init; }
+}
+
+/// <summary>What the host runs: it builds its scene objects and frame hooks on the world in Start.</summary>
+public interface IHostMode
+{
+    void Start(HostContext context);
+}
+
+/// <summary>The default until the game plugs in: an empty dark stage.</summary>
+public sealed class EmptyStageMode : IHostMode
+{
+    public void Start(HostContext context) { }
+}

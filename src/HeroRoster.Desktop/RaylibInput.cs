@@ -1,0 +1,43 @@
+using System.Numerics;
+using HeroRoster.Engine.Input;
+using Raylib_cs;
+
+namespace HeroRoster.Desktop;
+
+/// <summary>Copies raylib's keyboard and mouse state into the engine's input state, pointer in stage units.</summary>
+public static class RaylibInput
+{
+    private static readonly (KeyboardKey Raylib, Key Key)[] Keys = BuildKeys();
+
+    private static (KeyboardKey, Key)[] BuildKeys()
+    {
+        var list = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.Escape, Key.Escape),
+            (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
+        };
+        for (var i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        return list.ToArray();
+    }
+
+    // Held editing keys repeat; F1/F2 and the rest count once per press.
+    private static bool Repeats(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
+
+    public static void Poll(InputState input, Func<Vector2, Vector2> windowToStage)
+    {
+        foreach (var (rl, key) in Keys)
+            if (Raylib.IsKeyPressed(rl) || (Repeats(key) && Raylib.IsKeyPressedRepeat(rl))) input.PressKey(key);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 32 || c > 0x10FFFF || c is >= 0xD800 and <= 0xDFFF) continue;
+            foreach (var ch in char.ConvertFromUtf32(c)) input.Type(ch);
+        }
+        input.Pointer = windowToStage(Raylib.GetMousePosition());
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+    }
+}

@@ -1,0 +1,177 @@
+namespace HeroRoster.Engine.Platform;
+
+/// <summary>File endings tried for each kind of resource, in order.</summary>
+public static class ResourceKinds
+{
+    public static readonly string[] Text = [".json", ".txt", ".xml"];
+    public static readonly string[] Image = [".png"];
+    public static readonly string[] Audio = [".ogg", ".wav", ".mp3"];
+}
+
+/// <summary>A resource that the caller cannot do without is missing.</summary>
+public sealed class ResourceMissingException(string path)
+    : Exception($"resource '{path}' was not found under assets/")
+{
+    public string Path { get; } = path;
+}
+
+public static class ResourceProviderExtensions
+{
+    public static string RequireText(this IResourceProvider resources, string path) =>
+        resources.LoadText(path) ?? throw new ResourceMissingException(path);
+
+    public static byte[] RequireBytes(this IResourceProvider resources, string path, params string[] extensions) =>
+        resources.LoadBytes(path, extensions) ?? throw new ResourceMissingException(path);
+}
+
+/// <summary>Checks on resource paths: relative, forward slashes, no "." or ".." steps, nothing that could leave the root.</summary>
+public static class ResourcePath
+{
+    public static bool IsSafe(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path.Length > 1024) return false;
+        if (path[0] == '/' || path.Contains('\\') || path.Contains(':') || path.Contains('\0')) return false;
+        foreach (var part in path.Split('/'))
+            if (part.Length == 0 || part == "." || part == ".." || part.Trim().Length == 0) return false;
+        return true;
+    }
+}
+
+/// <summary>Resources as files under a root folder (assets/).</summary>
+public sealed class FileResourceProvider : IResourceProvider
+{
+    private readonly string _root;
+
+    public FileResourceProvider(string root)
+    {
+        if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"resource folder '{root}' does not exist");
+        _root = RealPath(Path.GetFullPath(root)).TrimEnd(Path.DirectorySeparatorChar);
+    }
+
+    public string Root => _root;
+
+    public string? LoadText(string path)
+    {
+        var file = ResolveFile(path, ResourceKinds.Text);
+        if (file == null) return null;
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    public byte[]? LoadBytes(string path, params string[] extensions)
+    {
+        var file = ResolveFile(path, extensions);
+        if (file == null) return null;
+        try { return File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    public string? ResolveFile(string path, params string[] extensions)
+    {
+        if (!ResourcePath.IsSafe(path)) return null;
+        if (extensions.Length == 0) return Inside(path);
+        foreach (var ext in extensions)
+            if (Inside(path + ext) is { } file) return file;
+        return null;
+    }
+
+    public bool Exists(string path, params string[] extensions) => ResolveFile(path, extensions) != null;
+
+    // The file's real location (links followed) must stay under the root.
+    private string? Inside(string relative)
+    {
+        var full = Path.Combine(_root, relative.Replace('/', Path.DirectorySeparatorChar));
+        if (!File.Exists(full)) return null;
+        string real;
+        try { real = RealPath(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        return real.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? real : null;
+    }
+
+    private static string RealPath(string full)
+    {
+        var root = Path.GetPathRoot(full)!;
+        var current = root;
+        var parts = full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        for (var hops = 0; ; hops++)
+        {
+            var changed = false;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var next = Path.Combine(current, parts[i]);
+                FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+                if (info.LinkTarget != null && info.ResolveLinkTarget(true) is { } target)
+                {
+                    // Start over from the link's target with the remaining steps.
+                    var rest = parts.Skip(i + 1).ToArray();
+                    var targetFull = Path.GetFullPath(target.FullName);
+                    root = Path.GetPathRoot(targetFull)!;
+                    current = root;
+                    parts = targetFull[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries)
+                        .Concat(rest).ToArray();
+                    changed = true;
+                    break;
+                }
+                current = next;
+            }
+            if (!changed) return current;
+            if (hops > 40) throw new IOException($"too many links in '{full}'");
+        }
+    }
+
+    /// <summary>
+    /// The assets folder: HERO_ROSTER_ASSETS when set, else the first folder above the executable's
+    /// that holds "assets/.assets-root". Null when neither exists.
+    /// </summary>
+    public static string? LocateAssets(string? startDirectory = null)
+    {
+        var env = Environment.GetEnvironmentVariable("HERO_ROSTER_ASSETS");
+        if (!string.IsNullOrEmpty(env)) return Directory.Exists(env) ? Path.GetFullPath(env) : null;
+        for (var dir = new DirectoryInfo(startDirectory ?? AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(candidate, ".assets-root"))) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>Resources held in memory, for tests: file names (path plus ending) to text or bytes.</summary>
+public sealed class MemoryResourceProvider : IResourceProvider
+{
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a text resource; the ending defaults to ".json".</summary>
+    public MemoryResourceProvider AddText(string path, string text, string extension = ".json")
+    {
+        _files[path + extension] = System.Text.Encoding.UTF8.GetBytes(text);
+        return this;
+    }
+
+    public MemoryResourceProvider AddBytes(string path, string extension, byte[] bytes)
+    {
+        _files[path + extension] = bytes;
+        return this;
+    }
+
+    public void Remove(string path, string extension) => _files.Remove(path + extension);
+
+    public string? LoadText(string path) =>
+        Find(path, ResourceKinds.Text) is { } key ? System.Text.Encoding.UTF8.GetString(_files[key]) : null;
+
+    public byte[]? LoadBytes(string path, params string[] extensions) =>
+        Find(path, extensions) is { } key ? _files[key] : null;
+
+    public string? ResolveFile(string path, params string[] extensions) => null;
+
+    public bool Exists(string path, params string[] extensions) => Find(path, extensions) != null;
+
+    private string? Find(string path, string[] extensions)
+    {
+        if (!ResourcePath.IsSafe(path)) return null;
+        if (extensions.Length == 0) return _files.ContainsKey(path) ? path : null;
+        foreach (var ext in extensions)
+            if (_files.ContainsKey(path + ext)) return path + ext;
+        return null;
+    }
+}

@@ -1,3 +1,0 @@
-namespace HeroRoster.Game;
-
-internal static class GameAssemblyMarker;

@@ -1,0 +1,168 @@
+using System.Numerics;
+using HeroRoster.Ui.Drawing;
+
+namespace HeroRoster.Ui;
+
+public enum ListLayout
+{
+    /// <summary>One item per row, top to bottom.</summary>
+    Column,
+    /// <summary>One item per column, left to right.</summary>
+    Row,
+    /// <summary>Left to right, wrapping into new rows.</summary>
+    FlowHorizontal,
+    /// <summary>Top to bottom, wrapping into new columns.</summary>
+    FlowVertical,
+}
+
+/// <summary>
+/// A list whose items are its children. Setting <see cref="NumItems"/> makes exactly that many items (reusing
+/// the present ones, taking new ones from the pool of removed ones, creating the rest from
+/// <see cref="DefaultItem"/>) and then calls <see cref="ItemRenderer"/> for every index in order, at once.
+/// A click on an item fires <see cref="OnClickItem"/> with the item as the event's data.
+/// </summary>
+public sealed class UiList : UiComponent
+{
+    private readonly Dictionary<string, Stack<UiObject>> _pool = new();
+    private EventListener? _onClickItem;
+
+    public UiList()
+    {
+        Overflow = Overflow.Scroll;
+    }
+
+    /// <summary>"ui://" URL of the item that new entries are made of.</summary>
+    public string? DefaultItem { get; set; }
+
+    /// <summary>Fills entry (index, item); runs for every index whenever <see cref="NumItems"/> is set.</summary>
+    public Action<int, UiObject>? ItemRenderer { get; set; }
+
+    public EventListener OnClickItem => _onClickItem ??= new EventListener();
+    internal EventListener? ClickItemListener => _onClickItem;
+
+    public ListLayout Layout { get; set; } = ListLayout.Column;
+    public float LineGap { get; set; }
+    public float ColumnGap { get; set; }
+    /// <summary>Items per row of a horizontal flow (0: as many as fit); items per column of a vertical flow.</summary>
+    public int LineItemCount { get; set; }
+
+    public int NumItems
+    {
+        get => NumChildren;
+        set
+        {
+            value = Math.Max(0, value);
+            while (NumChildren > value) RemoveChildToPool(GetChildAt(NumChildren - 1));
+            while (NumChildren < value) AddChild(GetFromPool(DefaultItem));
+            for (var i = 0; i < value; i++) ItemRenderer?.Invoke(i, GetChildAt(i));
+            ArrangeItems();
+        }
+    }
+
+    /// <summary>Takes an item of the URL from the pool, or creates one.</summary>
+    public UiObject GetFromPool(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+            throw new InvalidOperationException($"List '{Name}' has no default item to make entries of.");
+        var key = UiContext.Current.Packages.NormalizeUrl(url);
+        if (_pool.TryGetValue(key, out var stack) && stack.Count > 0) return stack.Pop();
+        return UiContext.Current.Packages.CreateObjectFromUrl(url);
+    }
+
+    /// <summary>Removes an item and keeps it for reuse.</summary>
+    public void RemoveChildToPool(UiObject item)
+    {
+        if (RemoveChild(item) == null) return;
+        var key = item.PackageItem?.Url;
+        if (key == null) { item.Dispose(); return; }
+        if (!_pool.TryGetValue(key, out var stack)) _pool[key] = stack = new Stack<UiObject>();
+        stack.Push(item);
+    }
+
+    /// <summary>Sizes the list to show the first <paramref name="itemCount"/> items without scrolling.</summary>
+    public void ResizeToFit(int itemCount = int.MaxValue, float minSize = 0)
+    {
+        ArrangeItems();
+        var n = Math.Min(itemCount, NumChildren);
+        float w = 0, h = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var c = GetChildAt(i);
+            w = MathF.Max(w, c.X + c.Width);
+            h = MathF.Max(h, c.Y + c.Height);
+        }
+        switch (Layout)
+        {
+            case ListLayout.Row:
+            case ListLayout.FlowVertical:
+                SetSize(MathF.Max(minSize, w), Height);
+                break;
+            default:
+                SetSize(Width, MathF.Max(minSize, h));
+                break;
+        }
+        ScrollPosition = ScrollPosition;
+    }
+
+    /// <summary>Places the items by the layout.</summary>
+    internal void ArrangeItems()
+    {
+        float x = 0, y = 0, lineSize = 0;
+        var inLine = 0;
+        foreach (var c in Children)
+        {
+            if (!c.IsShownInParent) continue;
+            switch (Layout)
+            {
+                case ListLayout.Column:
+                    c.SetPosition(0, y);
+                    y += c.Height + LineGap;
+                    break;
+                case ListLayout.Row:
+                    c.SetPosition(x, 0);
+                    x += c.Width + ColumnGap;
+                    break;
+                case ListLayout.FlowHorizontal:
+                {
+                    var full = LineItemCount > 0 ? inLine >= LineItemCount : inLine > 0 && x + c.Width > Width;
+                    if (full) { x = 0; y += lineSize + LineGap; lineSize = 0; inLine = 0; }
+                    c.SetPosition(x, y);
+                    x += c.Width + ColumnGap;
+                    lineSize = MathF.Max(lineSize, c.Height);
+                    inLine++;
+                    break;
+                }
+                case ListLayout.FlowVertical:
+                {
+                    var full = LineItemCount > 0 ? inLine >= LineItemCount : inLine > 0 && y + c.Height > Height;
+                    if (full) { y = 0; x += lineSize + ColumnGap; lineSize = 0; inLine = 0; }
+                    c.SetPosition(x, y);
+                    y += c.Height + LineGap;
+                    lineSize = MathF.Max(lineSize, c.Width);
+                    inLine++;
+                    break;
+                }
+            }
+        }
+    }
+
+    internal override void Draw(UiDrawContext context, in UiDrawState state)
+    {
+        ArrangeItems();
+        base.Draw(context, state);
+    }
+
+    internal override UiObject? HitTest(Vector2 local)
+    {
+        ArrangeItems();
+        return base.HitTest(local);
+    }
+
+    protected override void OnDispose()
+    {
+        base.OnDispose();
+        foreach (var stack in _pool.Values)
+            while (stack.Count > 0) stack.Pop().Dispose();
+        _pool.Clear();
+    }
+}

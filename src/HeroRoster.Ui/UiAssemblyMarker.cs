@@ -1,3 +1,0 @@
-namespace HeroRoster.Ui;
-
-internal static class UiAssemblyMarker;
