@@ -195,8 +195,9 @@ public sealed class Armature
     /// the target space: world units (y up) or stage units (y down). Rotations in the commands turn the +x axis
     /// towards +y of their space; Dest is the unrotated rectangle and Origin its centre.
     /// </summary>
-    public void Draw(DrawList list, Matrix3x2 transform, DrawSpace space = DrawSpace.World)
+    public void Draw(DrawList list, Matrix3x2 transform, DrawSpace space = DrawSpace.World, float alpha = 1, ColorMatrix? filter = null)
     {
+        var tint = Tint.WithAlpha(Math.Clamp(alpha, 0, 1));
         UpdatePose();
         var root = FlipX ? Matrix3x2.CreateScale(-1, 1) * transform : transform;
         // Stage space is y down: work in its y-up mirror image so pictures stay upright, then map back.
@@ -206,7 +207,7 @@ public sealed class Armature
             var slot = Data.Slots[i];
             var attachment = slot.Attachment;
             if (attachment == null || !Atlas.Regions.TryGetValue(attachment.Region, out var region)) continue;
-            var color = Multiply(_slotColor[i], Tint);
+            var color = Multiply(_slotColor[i], tint);
             if (color.A == 0) continue;
             var m = AttachmentMatrix(attachment, slot.Bone) * root;
             var axisX = new Vector2(m.M11, m.M12);
@@ -231,9 +232,16 @@ public sealed class Armature
                 rotation = -rotation;
             }
             list.Texture(space, Atlas.Texture, region, new RectF(centre.X - dw / 2, centre.Y - dh / 2, dw, dh), color,
-                rotation, new Vector2(dw / 2, dh / 2), flip);
+                rotation, new Vector2(dw / 2, dh / 2), flip, filter);
         }
     }
+
+    /// <summary>
+    /// Draws in stage space for a host whose units run y down (a UI loader): transform maps those units to the
+    /// stage, and one skeleton pixel is unitScale units. The figure stands upright with its feet at the origin.
+    /// </summary>
+    public void DrawOnStage(DrawList list, Matrix3x2 transform, float unitScale = 1, float alpha = 1, ColorMatrix? filter = null) =>
+        Draw(list, Matrix3x2.CreateScale(unitScale, -unitScale) * transform, DrawSpace.Stage, alpha, filter);
 
     /// <summary>Bounds of the current pose in skeleton pixels (X, Y the lowest corner, y up), ignoring FlipX.</summary>
     public RectF ComputeBounds()
