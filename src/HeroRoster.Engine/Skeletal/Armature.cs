@@ -178,8 +178,10 @@ public sealed class Armature
     // Fires the events in (mark, upTo]; false when a listener restarted or stopped the armature.
     private bool FireEvents(AnimationData animation, float upTo, int generation)
     {
-        foreach (var e in animation.Events)
+        var events = animation.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time <= _eventMark || e.Time > upTo) continue;
             _time = e.Time;
             _eventMark = e.Time;
@@ -296,14 +298,19 @@ public sealed class Armature
         if (_animation != null)
         {
             var t = _time;
-            foreach (var track in _animation.Bones)
+            // Index loops: these lists are interfaces, and their enumerators would allocate every frame.
+            for (var b = 0; b < _animation.Bones.Count; b++)
             {
+                var track = _animation.Bones[b];
                 if (Sample(track.Translate, t) is { } tr) _translate[track.Bone] += tr;
                 if (Sample(track.Rotate, t) is { } r) _rotate[track.Bone] += r;
                 if (Sample(track.Scale, t) is { } s) _scale[track.Bone] *= s;
             }
-            foreach (var track in _animation.Slots)
+            for (var k = 0; k < _animation.Slots.Count; k++)
+            {
+                var track = _animation.Slots[k];
                 if (Sample(track.Color, t) is { } c) _slotColor[track.Slot] = c;
+            }
         }
 
         for (var i = 0; i < bones.Count; i++)
