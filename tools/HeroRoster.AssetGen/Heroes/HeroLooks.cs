@@ -105,8 +105,8 @@ public static class HeroLooks
             C("#aab4c8"), C("#e8b54a"), Headgear.BrimHat, Weapon.Crossbow, Offhand.None, BackPiece.None, false, false, false,
             C("#ffe0a0")),
         // Titan: bronze and dark steel heavy armour, closed great helm, war hammer; the biggest.
-        new("2013", false, Style.Heavy, 1.22f, 1.45f, SkinWarm, C("#3a2a22"), C("#6b7590"), C("#d09a4a"), C("#4a5066"), C("#3a3f52"),
-            C("#d09a4a"), C("#f2c14e"), Headgear.GreatHelm, Weapon.WarHammer, Offhand.None, BackPiece.None, false, false, true,
+        new("2013", false, Style.Heavy, 1.22f, 1.45f, SkinWarm, C("#3a2a22"), C("#b07a3a"), C("#d09a4a"), C("#4a5066"), C("#3a3f52"),
+            C("#7f889e"), C("#f2c14e"), Headgear.GreatHelm, Weapon.WarHammer, Offhand.None, BackPiece.None, false, false, true,
             C("#ffe9a3")),
         // Dragon knight: crimson plate with gold, horned helm, flaming greatsword, red cape.
         new("2014", false, Style.Slash, 1.1f, 1.15f, SkinLight, C("#3a2a22"), C("#5a1c2a"), C("#f2c14e"), C("#5a2a30"), C("#3a1c22"),
