@@ -79,3 +79,28 @@ public class ArmatureComponentTests
         Assert.Equal(128, c.Tint.A);
     }
 }
+
+public class ArmatureSortingTests
+{
+    [Fact]
+    public void SortingOrderSetOnEitherSideDecidesTheDrawOrder()
+    {
+        var world = new World(ArmatureTests.Resources());
+        var back = ArmatureComponent.Create(world, SkeletonFolder.Heros, "dummy")!;
+        var front = ArmatureComponent.Create(world, SkeletonFolder.Heros, "dummy")!;
+        back.Owner.Position = new Vector3(-1, 0, 0);
+        front.Owner.Position = new Vector3(1, 0, 0);
+        front.SortingOrder = 5;
+        world.Step(0.1f);
+        Assert.Equal(5, front.Armature!.SortingOrder);
+        Assert.True(FirstX(world) < 0); // back (order 0) first
+
+        // A fighter drawn in front of its target while it attacks: set through the armature.
+        back.Armature!.SortingOrder = 6;
+        world.Step(0.1f);
+        Assert.Equal(6, back.SortingOrder);
+        Assert.True(FirstX(world) > 0);
+    }
+
+    private static float FirstX(World world) => world.DrawList.Commands.First(c => c.Kind == DrawKind.Texture).Dest.X;
+}
