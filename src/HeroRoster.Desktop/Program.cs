@@ -24,5 +24,6 @@ public static class Program
     }
 
     // Modes plug in here: the game start-up and the UI preview add their own line.
-    private static IHostMode ChooseMode(HostOptions options) => new EmptyStageMode();
+    private static IHostMode ChooseMode(HostOptions options) =>
+        options.Get("--preview") is { } url ? new UiPreviewMode(url) : new EmptyStageMode();
 }
