@@ -41,6 +41,10 @@ public sealed class Armature
     // Bumped by every Play/Stop/Reset, so an Advance whose listener restarted the armature stops at once.
     private int _generation;
 
+    /// <summary>Longest step taken at once, in seconds; a looping animation replays at most this many loops per step.</summary>
+    public const float MaxStep = 3600;
+    public const int MaxLoopsPerStep = 1000;
+
     public Armature(ArmatureData data, TextureAtlas atlas)
     {
         Data = data;
@@ -135,7 +139,7 @@ public sealed class Armature
         var animation = _animation;
         var generation = _generation;
         _poseValid = false;
-        var remaining = dt;
+        var remaining = MathF.Min(dt, MaxStep);
         while (true)
         {
             if (animation.Duration <= 0)
@@ -157,6 +161,13 @@ public sealed class Armature
             remaining = target - animation.Duration;
             if (!FireEvents(animation, animation.Duration, generation)) return;
             _loopsDone++;
+            if (_playTimes == 0 && remaining > MaxLoopsPerStep * animation.Duration)
+            {
+                // An absurd step over a loop: play only its last loops rather than hang the frame.
+                var skipped = (int)MathF.Floor(remaining / animation.Duration) - MaxLoopsPerStep;
+                _loopsDone += skipped;
+                remaining -= skipped * animation.Duration;
+            }
             if (_playTimes > 0 && _loopsDone >= _playTimes)
             {
                 _time = animation.Duration;
