@@ -23,6 +23,6 @@ public static class Program
         return DesktopHost.RunMain(options, ChooseMode(options));
     }
 
-    // Modes plug in here: the game start-up and the UI preview add their own line.
-    private static IHostMode ChooseMode(HostOptions options) => new EmptyStageMode();
+    // Modes plug in here: a preview or a test scene adds its own line before the game.
+    private static IHostMode ChooseMode(HostOptions options) => new GameMode();
 }
