@@ -16,6 +16,8 @@ public static class GameContext
     static IWallClock? clock;
     static IRandomSource? random;
     static IAppHost? app;
+    static IHttpSender? http;
+    static IAudioPlayer? audio;
 
     /// <summary>Text resources: configuration tables, settings.</summary>
     public static IResourceProvider Resources
@@ -52,6 +54,20 @@ public static class GameContext
         set => app = value;
     }
 
+    /// <summary>Where the visit-log records go.</summary>
+    public static IHttpSender Http
+    {
+        get => http ?? throw NotSet(nameof(Http));
+        set => http = value;
+    }
+
+    /// <summary>The music and sound channels.</summary>
+    public static IAudioPlayer Audio
+    {
+        get => audio ?? throw NotSet(nameof(Audio));
+        set => audio = value;
+    }
+
     /// <summary>Forgets every service and every singleton built on them.</summary>
     public static void Reset()
     {
@@ -60,11 +76,17 @@ public static class GameContext
         clock = null;
         random = null;
         app = null;
+        http = null;
+        audio = null;
+        manager.UIManager.Reset();
+        manager.LogManager.Reset();
+        manager.AudioManager.Reset();
         config.Config.Reset();
         NotifyCenter.Reset();
         DataNotification.Reset();
         LogUtils.Sink = null;
         data.Data.Reset();
+        if (HeroRoster.Ui.UiContext.IsInstalled) HeroRoster.Ui.UiContext.Uninstall();
     }
 
     static InvalidOperationException NotSet(string service) =>
