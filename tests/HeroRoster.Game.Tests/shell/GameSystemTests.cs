@@ -330,3 +330,34 @@ public sealed class AudioTests : GameTest
         Assert.Equal(["Music/no_such_clip"], Audio.Missing);
     }
 }
+
+public sealed class StartupErrorScreenTests
+{
+    [Fact]
+    public void The_screen_names_the_resource_and_the_reason_within_the_stage_width()
+    {
+        var world = new World();
+        world.StageDraw = _ => throw new InvalidOperationException("the game's own drawing must be gone");
+        var metrics = new HeroRoster.Engine.Platform.FixedTextMetrics();
+        var reason = "the value at \"Configs/Hero\" is not JSON: '}' is invalid after a property name; 英雄配置表无法读取，请重新安装游戏。";
+        var screen = StartupErrorScreen.Show(world, metrics, "Configs/Hero", reason);
+        world.Step(0);
+
+        var texts = world.DrawList.Commands.Where(c => c.Kind == HeroRoster.Engine.Drawing.DrawKind.Text).Select(c => c.Text!).ToList();
+        Assert.Equal("Hero Roster cannot start", texts[0]);
+        Assert.Contains("The resource \"Configs/Hero\" could not be loaded.", texts);
+        var reasonLines = screen.Lines.SkipWhile(l => l.Length > 0).Skip(1).TakeWhile(l => l.Length > 0).ToList();
+        Assert.True(reasonLines.Count > 2); // wrapped between words and inside the Chinese text
+        Assert.Equal(reason.Replace(" ", ""), string.Concat(reasonLines).Replace(" ", ""));
+        Assert.All(screen.Lines, l => Assert.True(metrics.Measure(l, StartupErrorScreen.TextSize).Width <= 720 - 2 * StartupErrorScreen.Margin));
+        Assert.Null(world.InputPhase);
+    }
+
+    [Fact]
+    public void Only_load_failures_get_the_screen()
+    {
+        Assert.Equal(("UI/main", "gone"), StartupErrorScreen.Describe(new GameLoadException("UI/main", "gone")));
+        Assert.Equal(("Configs/Tips", "bad"), StartupErrorScreen.Describe(new ConfigLoadException("Configs/Tips", "bad")));
+        Assert.Null(StartupErrorScreen.Describe(new InvalidOperationException("a bug")));
+    }
+}
