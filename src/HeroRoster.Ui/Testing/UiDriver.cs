@@ -39,6 +39,8 @@ public sealed class UiDriver
 
     private IEnumerable<UiComponent> TopLevel()
     {
+        for (var i = Stage.TopLayer.NumChildren - 1; i >= 0; i--)
+            if (Stage.TopLayer.GetChildAt(i) is UiComponent c) yield return c;
         for (var i = Stage.Root.NumChildren - 1; i >= 0; i--)
             if (Stage.Root.GetChildAt(i) is UiComponent c) yield return c;
         for (var i = Stage.ScenePanels.Count - 1; i >= 0; i--)
