@@ -1,5 +1,6 @@
 using HeroRoster.Engine.Drawing;
 using HeroRoster.Engine.Platform;
+using HeroRoster.Engine.Scene;
 using HeroRoster.Ui;
 
 namespace HeroRoster.Game.manager;
@@ -17,6 +18,13 @@ public sealed class CheckoutWindow : ICheckout
     private readonly UiStage _stage;
 
     public CheckoutWindow(UiStage stage) => _stage = stage;
+
+    /// <summary>
+    /// The desktop's store for <see cref="GameContext.InAppStore"/>: paid purchases kept in the game's store,
+    /// the checkout on the installed UI context's stage. Call after the services and the UI context are set.
+    /// </summary>
+    public static IInAppStore CreateDesktopStore(World world) =>
+        new LocalInAppStore(world, GameContext.Store, new CheckoutWindow(UiContext.Current.Stage), GameContext.App.PackageId);
 
     public bool Available => true;
 
