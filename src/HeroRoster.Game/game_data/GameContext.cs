@@ -89,6 +89,7 @@ public static class GameContext
         inAppStore = null;
         manager.UIManager.Reset();
         manager.LogManager.Reset();
+        manager.AudioManager.Reset();
         config.Config.Reset();
         NotifyCenter.Reset();
         DataNotification.Reset();

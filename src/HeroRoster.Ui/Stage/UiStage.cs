@@ -139,10 +139,22 @@ public sealed class UiStage
     /// <summary>Frame phase 8: the scene panels, then the stacked components (Stage space).</summary>
     public void Draw(DrawList list)
     {
-        var context = new UiDrawContext(list, _ui) { Time = _time };
+        var context = Context(list);
         DrawLayer(context, _panelLayer);
         DrawLayer(context, Root);
         DrawLayer(context, TopLayer);
+    }
+
+    // One context for the stage's life keeps its combined-filter cache across frames.
+    private UiDrawContext? _drawContext;
+
+    private UiDrawContext Context(DrawList list)
+    {
+        _drawContext ??= new UiDrawContext(list, _ui);
+        _drawContext.List = list;
+        _drawContext.Time = _time;
+        _drawContext.ResetCaches();
+        return _drawContext;
     }
 
     /// <summary>Frame phase 8, after the world sprites: the active world-space panels at their world positions.</summary>
@@ -150,7 +162,7 @@ public sealed class UiStage
     {
         if (_worldPanels.Count == 0) return;
         foreach (var p in _worldPanels) p.UpdatePosition();
-        DrawLayer(new UiDrawContext(list, _ui) { Time = _time }, _worldLayer);
+        DrawLayer(Context(list), _worldLayer);
     }
 
     private static void DrawLayer(UiDrawContext context, UiComponent layer) =>

@@ -57,13 +57,39 @@ public static class ShellFixture
     }
     """;
 
+    public const string MainPackage = """
+    {
+      "name": "main", "id": "fxmain",
+      "items": [
+        { "id": "p1", "name": "Page", "type": "component", "width": 720, "height": 1000,
+          "children": [ { "type": "text", "name": "caption", "text": "page", "width": 300, "height": 40 } ] },
+        { "id": "h1", "name": "Home", "type": "component", "width": 720, "height": 1280,
+          "children": [
+            { "type": "graph", "name": "bg", "width": 720, "height": 1280, "fillColor": "#102030" },
+            { "type": "input", "name": "userName", "x": 200, "y": 500, "width": 320, "height": 50 },
+            { "type": "graph", "name": "startBtn", "x": 260, "y": 700, "width": 200, "height": 80 }
+          ] },
+        { "id": "m1", "name": "Main", "type": "component", "width": 720, "height": 1280,
+          "children": [
+            { "type": "component", "name": "adventure", "src": "Page" },
+            { "type": "component", "name": "market", "src": "Page" },
+            { "type": "component", "name": "lesson", "src": "Page" },
+            { "type": "component", "name": "hero", "src": "Page" },
+            { "type": "component", "name": "summon", "src": "Page" },
+            { "type": "text", "name": "username", "x": 10, "y": 1100, "width": 300, "height": 40 }
+          ] }
+      ]
+    }
+    """;
+
     /// <summary>The ten packages (test items in "common"), the two colour and branch settings.</summary>
     public static MemoryResourceProvider Resources(string colorSetting = """{ "filter": [50, 50, 50, 50] }""")
     {
         var r = new MemoryResourceProvider();
         foreach (var name in UIManager.PackageNames)
-            if (name != "common") r.AddText("UI/" + name, $$"""{ "name": "{{name}}", "id": "fx{{name}}", "items": [] }""");
+            if (name is not ("common" or "main")) r.AddText("UI/" + name, $$"""{ "name": "{{name}}", "id": "fx{{name}}", "items": [] }""");
         r.AddText("UI/common", CommonPackage);
+        r.AddText("UI/main", MainPackage);
         r.AddText("Setting/color_setting", colorSetting);
         r.AddText("Setting/branch_setting", "", ".txt");
         return r;
