@@ -19,5 +19,9 @@ public sealed class GameContent
     public Action? InitPurchases { get; set; }
 
     /// <summary>The game as shipped. Each screen, dialog and scene adds its line here when it lands.</summary>
-    public static GameContent Shipped() => new();
+    public static GameContent Shipped() => new()
+    {
+        ConfirmView = () => new ConfirmView(),
+        InitPurchases = () => manager.PurchaseManager.inst.Init(),
+    };
 }

@@ -21,6 +21,9 @@ public sealed class GameServices
     public ITextMetrics? TextMetrics { get; init; }
     public ITextureInfo? Textures { get; init; }
 
+    /// <summary>The in-app store; null gives the desktop's own store with its checkout window.</summary>
+    public IInAppStore? InAppStore { get; init; }
+
     /// <summary>The visit-log endpoint; null resolves it from the environment and the settings.</summary>
     public string? LogUrl { get; init; }
 }
@@ -102,6 +105,8 @@ public sealed class GameRoot
         stage.WorldToStage = WorldToStage;
 
         UIManager.inst.confirmViewFactory = content.ConfirmView;
+        GameContext.InAppStore = services.InAppStore
+                                 ?? new LocalInAppStore(World, services.Store, new CheckoutWindow(stage), services.App.PackageId);
         GameSystem = World.Create(GameSystemName).AddComponent<GameSystem>(gs =>
         {
             gs.LOG_URL = services.LogUrl;
