@@ -21,7 +21,10 @@ public sealed class GameContent
     /// <summary>The game as shipped. Each screen, dialog and scene adds its line here when it lands.</summary>
     public static GameContent Shipped() => new()
     {
+        HomeView = () => new HomeView(),
+        MainView = () => new MainView(),
         ConfirmView = () => new ConfirmView(),
+        SetColorView = () => new SetColorView(),
         InitPurchases = () => manager.PurchaseManager.inst.Init(),
     };
 }
