@@ -23,6 +23,7 @@ public sealed class OptionParser
     public static OptionParser Standard() => new OptionParser()
         .Define("--frames", "N", "quit after N frames")
         .Define("--screenshot", "FILE", "save the last frame's stage as a PNG")
+        .Define("--preview", "URL", "show one UI package item (ui://PACKAGE/ITEM)")
         .Define("--help", null, "show this help");
 
     public string Usage() =>

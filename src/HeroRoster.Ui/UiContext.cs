@@ -1,5 +1,4 @@
 using HeroRoster.Engine.Platform;
-using HeroRoster.Ui.Drawing;
 using HeroRoster.Ui.Packages;
 
 namespace HeroRoster.Ui;
@@ -14,14 +13,16 @@ public sealed class UiContext
 {
     private static UiContext? _current;
 
-    public UiContext(IResourceProvider resources, ITextMetrics? textMetrics = null)
+    /// <param name="textMetrics">How text measures; headless runs get predictable fixed metrics.</param>
+    /// <param name="textures">Picture sizes; by default read from the PNG headers of the resources.</param>
+    public UiContext(IResourceProvider resources, ITextMetrics? textMetrics = null, ITextureInfo? textures = null)
     {
         Resources = resources;
-        TextMetrics = textMetrics ?? new SimpleTextMetrics();
+        TextMetrics = textMetrics ?? new FixedTextMetrics();
+        Textures = textures ?? new PngTextureInfo(resources);
         Packages = new UiPackageRegistry(this);
         Factory = new UiObjectFactory();
         Stage = new UiStage(this);
-        Textures = new TextureSizeCache(resources);
     }
 
     /// <summary>The installed context. Throws when none is installed, so a missing set-up is found at once.</summary>
@@ -40,7 +41,7 @@ public sealed class UiContext
     public UiPackageRegistry Packages { get; }
     public UiObjectFactory Factory { get; }
     public UiStage Stage { get; }
-    internal TextureSizeCache Textures { get; }
+    public ITextureInfo Textures { get; }
     internal UiTicker Ticker { get; } = new();
 
     /// <summary>The branch that selects alternative item layouts and branch controllers' pages; empty for none.</summary>

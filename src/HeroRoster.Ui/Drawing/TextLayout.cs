@@ -7,7 +7,7 @@ namespace HeroRoster.Ui.Drawing;
 public readonly record struct TextRun(string Text, float FontSize, Color32 Color, bool Bold);
 
 /// <summary>A piece of a laid-out line: its run style, its text and its x offset.</summary>
-public readonly record struct TextPiece(string Text, float X, float FontSize, Color32 Color, bool Bold, float Width);
+public readonly record struct TextPiece(string Text, float X, float FontSize, Color32 Color, bool Bold, float Width, float Height);
 
 public sealed class TextLine
 {
@@ -43,7 +43,7 @@ public static class TextLayout
                 return;
             }
             var (w, h) = metrics.Measure(text, run.FontSize);
-            line.Pieces.Add(new TextPiece(text, line.Width, run.FontSize, run.Color, run.Bold, w));
+            line.Pieces.Add(new TextPiece(text, line.Width, run.FontSize, run.Color, run.Bold, w, h));
             line.Width += w;
             line.Height = MathF.Max(line.Height, h);
         }

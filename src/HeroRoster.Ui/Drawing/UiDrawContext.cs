@@ -34,7 +34,7 @@ public sealed class UiDrawContext
         Ui = ui;
     }
 
-    public DrawList List { get; }
+    public DrawList List { get; internal set; }
     public UiContext Ui { get; }
     /// <summary>Seconds of UI time, for blinking carets.</summary>
     public float Time { get; internal set; }

@@ -64,7 +64,7 @@ public sealed class UiInputText : UiTextField
         var caret = Math.Clamp(Caret, 0, Text.Length);
         var before = Metrics.Measure(Text[..caret], FontSize).Width;
         var x = (line == null ? 0 : LineX(line)) + before;
-        var height = line?.Height ?? FontSize * 1.2f;
+        var height = line?.Height ?? Metrics.Measure("", FontSize).Height;
         context.Rect(state, new RectF(x, y0, 2, height), Color);
     }
 }

@@ -64,7 +64,7 @@ public sealed class UiLoader : UiObject
         if (url.StartsWith(Packages.UiPackageRegistry.UrlPrefix, StringComparison.Ordinal))
             return ui.Packages.GetItemByUrl(url)?.Picture;
         if (!Packages.ResourcePaths.IsSafe(url)) return null;
-        var size = ui.Textures.Get(url);
+        var size = ui.Textures.GetSize(url);
         return size is { } s ? new UiPicture(url, s.Width, s.Height) : null;
     }
 

@@ -38,16 +38,13 @@ public class UiProgressBar : UiComponent
     {
         get
         {
+            // Taken once, before the first value shrinks the bar.
             if (_barFullWidth < 0) _barFullWidth = Bar?.Width ?? Width;
             return _barFullWidth;
         }
     }
 
-    protected internal override void OnConstructed()
-    {
-        _barFullWidth = Bar?.Width ?? Width;
-        UpdateBar();
-    }
+    protected internal override void OnConstructed() => UpdateBar();
 
     internal virtual void UpdateBar()
     {

@@ -62,7 +62,7 @@ public class UiTextField : UiObject
     public Color32 Color
     {
         get => _color;
-        set { if (_color == value) return; _color = value; OnGearTracked(GearProperty.Color); }
+        set { if (_color == value) return; _color = value; _lines = null; OnGearTracked(GearProperty.Color); }
     }
 
     public TextAlign Align { get => _align; set => _align = value; }
@@ -159,7 +159,7 @@ public class UiTextField : UiObject
     private protected static ITextMetrics Metrics =>
         UiContext.IsInstalled ? UiContext.Current.TextMetrics : FallbackMetrics;
 
-    private static readonly ITextMetrics FallbackMetrics = new SimpleTextMetrics();
+    private static readonly ITextMetrics FallbackMetrics = new FixedTextMetrics();
 
     private List<TextLine> EnsureLines()
     {
@@ -211,7 +211,7 @@ public class UiTextField : UiObject
             var x = LineX(line);
             foreach (var piece in line.Pieces)
             {
-                var p = new Vector2(x + piece.X, y0 + line.Y + (line.Height - piece.FontSize * 1.2f) / 2);
+                var p = new Vector2(x + piece.X, y0 + line.Y + (line.Height - piece.Height) / 2);
                 context.Text(state, piece.Text, p, piece.FontSize, piece.Color);
                 // No bold face ships with the game: a second pass one unit to the right thickens the strokes.
                 if (piece.Bold) context.Text(state, piece.Text, p + new Vector2(1, 0), piece.FontSize, piece.Color);

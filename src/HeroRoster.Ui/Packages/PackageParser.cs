@@ -143,7 +143,7 @@ internal sealed class PackageParser
         }
         var bytes = _resources.LoadBytes(path, ".png");
         if (bytes == null) { p.Error($"picture file 'assets/{path}.png' is missing"); return null; }
-        var size = Drawing.TextureSizeCache.ReadPngSize(bytes);
+        var size = PngTextureInfo.Read(bytes);
         if (size == null) { p.Error($"picture file 'assets/{path}.png' is not a PNG"); return null; }
         var w = (int)(sizeProps?.Float("width", size.Value.Item1) ?? size.Value.Item1);
         var h = (int)(sizeProps?.Float("height", size.Value.Item2) ?? size.Value.Item2);

@@ -288,10 +288,14 @@ public sealed class SkeletonBuilder(string name)
 
 /// <summary>
 /// Contact sheets: each row one armature, each cell the pose at one moment of one animation, rasterised from
-/// the runtime's own draw commands. Written under out/preview/ (not committed) for review by eye.
+/// the runtime's own draw commands, for review by eye.
 /// </summary>
 public static class ArmaturePreview
 {
+    /// <summary>Where sheets go: $ART_PREVIEW when set, else out/preview/ in the repository (ignored by git).</summary>
+    public static string Folder(GenContext context) =>
+        Environment.GetEnvironmentVariable("ART_PREVIEW") is { Length: > 0 } dir ? dir : Path.Combine(context.RepoRoot, "out", "preview");
+
     public sealed record Cell(string Animation, float Time);
 
     public static void Sheet(string assetsRoot, string outPath, IReadOnlyList<(SkeletonFolder Folder, string Name)> rows,

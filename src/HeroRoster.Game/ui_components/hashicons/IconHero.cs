@@ -1,0 +1,12 @@
+using HeroRoster.Ui;
+
+namespace HeroRoster.Game.UI;
+
+/// <summary>
+/// Widget shell of the hero icon, item "英雄框" of the package "hashicons". It only gives
+/// IconBinder a class to register, so nested instances are already built as this type; the icon
+/// widgets' own work (filling by id, finding their children by name) is added with those widgets.
+/// </summary>
+public partial class IconHero : UiLabel
+{
+}

@@ -1,0 +1,715 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace HeroRoster.AssetGen.UiPackages;
+
+/// <summary>
+/// Writes one package file from the manifest: every item with its bound children at their indices, the
+/// decorations in between, gears for the pages that the screens select, and the transitions code plays.
+/// Looks use the skin pictures of UI/common when the skin generator has written them, plain shapes otherwise.
+/// </summary>
+internal sealed class PackageWriter
+{
+    // Palette of the plain look (and of texts on the skin).
+    private const string PanelFill = "#2a2540";
+    private const string Outline = "#1d1b2e";
+    private const string Gold = "#e8c26a";
+    private const string TextColor = "#f4ead2";
+    private const string DimText = "#bfb49a";
+    private const string ScreenFill = "#1b1930";
+    private const string White = "ui://common/白色";
+
+    private static readonly Dictionary<string, string> QualityColors = new()
+    {
+        ["white"] = "#8e8a9c", ["green"] = "#5fb84a", ["blue"] = "#3d8fe0", ["purple"] = "#a45be0", ["orange"] = "#f0962e",
+        ["brown"] = "#8a5a3a",
+    };
+
+    private readonly Manifest _manifest;
+    private readonly Skin _skin;
+    private PackageSpec _package = null!;
+
+    public PackageWriter(Manifest manifest, Skin skin)
+    {
+        _manifest = manifest;
+        _skin = skin;
+    }
+
+    public JsonObject Build(PackageSpec package)
+    {
+        _package = package;
+        var items = new JsonArray();
+        if (package.Name == "common")
+            foreach (var pic in _skin.CommonPictures)
+                items.Add(new JsonObject
+                {
+                    ["id"] = "s_" + pic.Name, ["name"] = pic.Name, ["type"] = "image", ["file"] = pic.Name + ".png",
+                    ["scale9"] = pic.Slice == null ? null : new JsonArray(pic.Slice.Select(v => (JsonNode)v).ToArray()),
+                });
+        foreach (var item in package.Items) items.Add(BuildItem(item));
+        RemoveNulls(items);
+        return new JsonObject { ["name"] = package.Name, ["id"] = package.Id, ["items"] = items };
+    }
+
+    // ---- items -------------------------------------------------------------------------------------------
+
+    private JsonObject BuildItem(ItemSpec item)
+    {
+        _current = item;
+        if (!_package.Generated) item.Layout = "widget";
+        switch (item.Kind)
+        {
+            case "image":
+                return new JsonObject { ["id"] = item.Id, ["name"] = item.Name, ["type"] = "image", ["file"] = _skin.PictureFile(_package.Name, item.Picture!) };
+            case "movieclip":
+                return new JsonObject
+                {
+                    ["id"] = item.Id, ["name"] = item.Name, ["type"] = "movieclip", ["interval"] = 0.08,
+                    ["frames"] = new JsonArray(Skin.GlowFrames.Select(f => (JsonNode)f).ToArray()),
+                };
+        }
+
+        var o = new JsonObject
+        {
+            ["id"] = item.Id, ["name"] = item.Name, ["type"] = item.Kind,
+            ["width"] = item.Width, ["height"] = item.Height,
+        };
+        if (item.Transparent) o["opaque"] = false;
+        if (item.Kind == "slider") { o["min"] = 0; o["max"] = 100; o["value"] = 50; o["wholeNumbers"] = true; o["titleType"] = "none"; }
+        if (item.Kind == "progressBar") { o["min"] = 0; o["max"] = 100; o["value"] = 100; o["titleType"] = "none"; }
+        o["controllers"] = Controllers(item);
+        o["children"] = Children(item);
+        o["transitions"] = Transitions(item, (JsonArray)o["children"]!);
+        return o;
+    }
+
+    private JsonArray Controllers(ItemSpec item)
+    {
+        var list = new JsonArray();
+        var first = 0;
+        if (item.Kind == "button")
+        {
+            list.Add(new JsonObject { ["name"] = "button", ["pages"] = Strings("up", "down", "selectedUp", "selectedDown") });
+            first = 1;
+        }
+        var max = item.Controllers.Count == 0 ? first - 1 : item.Controllers.Max(c => c.Index);
+        for (var i = first; i <= max; i++)
+        {
+            var c = item.Controllers.FirstOrDefault(x => x.Index == i);
+            list.Add(c == null ? new JsonObject { ["name"] = "c" + i, ["pages"] = Strings("default") } : Controller(c.Field, c.Pages, c.Selected));
+        }
+        if (item.ByName != null)
+            foreach (var c in item.ByName.Controllers) list.Add(Controller(c.Name!, c.Pages, c.Selected));
+        return list;
+    }
+
+    private static JsonObject Controller(string name, List<string> pages, string? selected)
+    {
+        var o = new JsonObject { ["name"] = name, ["pages"] = Strings(pages.ToArray()) };
+        if (selected != null) o["selected"] = selected;
+        if (name == "branch") o["homePage"] = "branch";
+        return o;
+    }
+
+    // ---- children ----------------------------------------------------------------------------------------
+
+    private JsonArray Children(ItemSpec item)
+    {
+        var specs = item.Children.Concat(item.Unbound).ToList();
+        var count = specs.Count == 0 ? 0 : specs.Max(c => c.Index) + 1;
+        var slots = new JsonObject?[count];
+        foreach (var c in specs) slots[c.Index] = Child(item, c, bound: item.Children.Contains(c));
+
+        var queue = new Queue<JsonObject>(Decorations(item));
+        var atBottom = queue.Count > 0 && (bool?)queue.Peek()["__bottom"] == true;
+        for (var i = 0; i < count; i++)
+        {
+            if (slots[i] != null) continue;
+            if (atBottom && i != 0) { queue.Dequeue(); atBottom = false; }
+            slots[i] = queue.Count > 0 ? queue.Dequeue() : Placeholder(i);
+            atBottom = false;
+        }
+        if (atBottom && count > 0 && queue.Count > 0) queue.Dequeue();
+        var list = new JsonArray();
+        foreach (var s in slots) { s!.Remove("__bottom"); list.Add(s); }
+        while (queue.Count > 0)
+        {
+            var extra = queue.Dequeue();
+            extra.Remove("__bottom");
+            list.Add(extra);
+        }
+        return list;
+    }
+
+    private static JsonObject Placeholder(int index) => new()
+    {
+        ["type"] = "graph", ["name"] = "deco" + index.ToString(CultureInfo.InvariantCulture), ["shape"] = "empty",
+        ["width"] = 0, ["height"] = 0, ["touchable"] = false,
+    };
+
+    private JsonObject Child(ItemSpec item, ChildSpec c, bool bound)
+    {
+        var name = c.ChildName;
+        var rect = c.Rect ?? DefaultRect(item, c)
+                   ?? throw new InvalidDataException($"{_package.Name}/{item.Name} child {c.Index} '{name}' needs a rect");
+        JsonObject o;
+        switch (c.Kind)
+        {
+            case "text":
+            case "richtext":
+            case "input":
+                o = Text(name, c.Text ?? DefaultText(c), rect, c.FontSize ?? 24, c.Color ?? (bound ? TextColor : DimText), c.Align ?? "left", c.Kind);
+                if (c.Bold) o["bold"] = true;
+                break;
+            case "button":
+                o = Place(new JsonObject { ["type"] = "button", ["name"] = name, ["src"] = c.Item ?? DefaultButton(name) }, rect);
+                if (c.Title != null) o["title"] = c.Title;
+                if (c.Tab != null)
+                {
+                    o["controller"] = c.Tab[0];
+                    o["page"] = c.Tab[1];
+                    if (_skin.Has("tab_icon_" + c.Tab[1])) o["icon"] = "ui://common/tab_icon_" + c.Tab[1];
+                }
+                break;
+            case "label":
+            case "component":
+            case "progress":
+            case "slider":
+                var type = c.Kind switch { "progress" => "progressBar", _ => c.Kind };
+                o = Place(new JsonObject { ["type"] = type, ["name"] = name, ["src"] = c.Item ?? (c.Kind == "slider" ? "ui://ctvnvmepzzslider" : throw new InvalidDataException($"{item.Name} '{name}' needs an item")) }, rect);
+                if (c.Title != null) o["title"] = c.Title;
+                break;
+            case "list":
+                o = Place(new JsonObject { ["type"] = "list", ["name"] = name, ["defaultItem"] = c.DefaultItem, ["layout"] = c.Layout ?? "column" }, rect);
+                if (c.LineGap != 0) o["lineGap"] = c.LineGap;
+                if (c.ColumnGap != 0) o["columnGap"] = c.ColumnGap;
+                if (c.LineItemCount != 0) o["lineItemCount"] = c.LineItemCount;
+                break;
+            case "loader":
+                o = Place(new JsonObject { ["type"] = "loader", ["name"] = name }, rect);
+                if (DefaultLoaderUrl(name) is { } url) o["url"] = url;
+                if (c.Fill is { ValueKind: JsonValueKind.String } f) o["fill"] = f.GetString();
+                if (name is "leftLineImg" or "rightLineImg") { o["fill"] = "scaleFree"; o["color"] = Gold; }
+                break;
+            case "animloader":
+                o = Place(new JsonObject { ["type"] = "animation", ["name"] = name }, rect);
+                break;
+            case "image":
+                o = Image(name, rect, ImageLook(name));
+                if (c.Fill is { ValueKind: JsonValueKind.True }) o["fill"] = "horizontal";
+                break;
+            case "graph":
+                o = Graph(name, rect);
+                break;
+            case "group":
+                o = new JsonObject { ["type"] = "group", ["name"] = name };
+                break;
+            case "movieclip":
+                o = Place(new JsonObject { ["type"] = "movieclip", ["name"] = name, ["src"] = "ui://hero/升星特效", ["playing"] = false }, rect);
+                break;
+            default:
+                throw new InvalidDataException($"unknown kind {c.Kind}");
+        }
+        if (c.Pivot != null) o["pivot"] = new JsonArray(c.Pivot[0], c.Pivot[1]);
+        if (c.Group != null) o["group"] = c.Group;
+        if (c.Visible == false) o["visible"] = false;
+        if (!bound && c.ReachedBy == null && c.Kind is "text" or "graph" or "image") o["touchable"] = false;
+        var gears = Gears(c);
+        if (gears != null) o["gears"] = gears;
+        return o;
+    }
+
+    private static float[]? DefaultRect(ItemSpec item, ChildSpec c)
+    {
+        if (c.Kind == "group") return new float[] { 0, 0, 0, 0 };
+        if (c.ChildName == "closeBtn")
+            return item.Layout == "full" ? new[] { item.Width - 84, 16f, 64, 64 } : new[] { item.Width - 76, 10f, 64, 64 };
+        return null;
+    }
+
+    private static string DefaultText(ChildSpec c) =>
+        c.Vars == null ? "" : string.Join(" ", c.Vars.Select(v => "{" + v + "=0}"));
+
+    private static string DefaultButton(string name) => name == "closeBtn" ? "ui://ctvnvmepzzclose" : "ui://ctvnvmepohre1y";
+
+    private static string? DefaultLoaderUrl(string name) => name switch
+    {
+        "bgImg" => "SceneBg/bg",
+        "bg" => null,
+        _ => null,
+    };
+
+    private JsonObject? Gears(ChildSpec c)
+    {
+        var gears = new JsonObject();
+        if (c.VisibleOn != null)
+            gears[c.VisibleOn[0]] = new JsonObject { ["visible"] = Strings(c.VisibleOn.Skip(1).ToArray()) };
+        if (c.ColorOn != null)
+        {
+            var pages = new JsonObject();
+            foreach (var page in PagesOf(c.ColorOn))
+                if (QualityColors.TryGetValue(page, out var color)) pages[page] = new JsonObject { ["color"] = page == "white" ? TextColor : color };
+            Merge(gears, c.ColorOn, "pages", pages);
+        }
+        if (c.TextOn is { ValueKind: JsonValueKind.Array } textOn)
+        {
+            var ctl = textOn[0].GetString()!;
+            var pages = new JsonObject();
+            foreach (var p in textOn[1].EnumerateObject()) pages[p.Name] = new JsonObject { ["text"] = p.Value.GetString() };
+            Merge(gears, ctl, "pages", pages);
+        }
+        return gears.Count == 0 ? null : gears;
+    }
+
+    private ItemSpec? _current;
+    private IEnumerable<string> PagesOf(string controller) =>
+        _current?.Controllers.FirstOrDefault(c => c.Field == controller)?.Pages ?? Enumerable.Empty<string>();
+
+    private static void Merge(JsonObject gears, string controller, string key, JsonNode value)
+    {
+        if (gears[controller] is JsonObject existing) existing[key] = value;
+        else gears[controller] = new JsonObject { [key] = value };
+    }
+
+    // ---- looks -------------------------------------------------------------------------------------------
+
+    private static JsonObject Place(JsonObject o, float[] r)
+    {
+        o["x"] = r[0];
+        o["y"] = r[1];
+        o["width"] = r[2];
+        o["height"] = r[3];
+        return o;
+    }
+
+    private static JsonObject Text(string name, string text, float[] rect, float size, string color, string align, string kind = "text")
+    {
+        var o = Place(new JsonObject { ["type"] = kind, ["name"] = name, ["text"] = text }, rect);
+        o["fontSize"] = size;
+        o["color"] = color;
+        if (align != "left") o["align"] = align;
+        o["valign"] = "middle";
+        if (kind != "input" && rect[3] < size * 2.2f) o["singleLine"] = true;
+        return o;
+    }
+
+    private static JsonObject Deco(JsonObject o)
+    {
+        o["touchable"] = false;
+        return o;
+    }
+
+    /// <summary>A picture: the skin's when it has one, else the white picture tinted.</summary>
+    private JsonObject Image(string name, float[] rect, (string Skin, string Color) look)
+    {
+        var o = Place(new JsonObject { ["type"] = "image", ["name"] = name }, rect);
+        if (look.Skin.StartsWith("ui://", StringComparison.Ordinal)) o["src"] = look.Skin;
+        else if (_skin.Has(look.Skin)) o["src"] = "ui://common/" + look.Skin;
+        else { o["src"] = White; o["color"] = look.Color; }
+        return o;
+    }
+
+    private (string, string) ImageLook(string name) => name switch
+    {
+        "expImage" or "progressBar" => ("progress_fill_yellow", Gold),
+        "bar" => ("progress_fill_red", "#d04a3a"),
+        "bgIcon" => ("frame_grey", "#3a3552"),
+        "lockImg" => ("lock", "#8e8a9c"),
+        "preview" => (_skin.HasShops ? "ui://main/shop7" : "card_light", Gold),
+        "rewardPreLookBg" => ("panel_dark", PanelFill),
+        "backIcon" => ("card_light", "#6a4fb0"),
+        _ => ("panel_dark", PanelFill),
+    };
+
+    private JsonObject Panel(string name, float[] rect, bool window = false)
+    {
+        if (_skin.Has("panel_dark")) return Deco(Image(name, rect, ("panel_dark", PanelFill)));
+        return Deco(Place(new JsonObject
+        {
+            ["type"] = "graph", ["name"] = name, ["fillColor"] = PanelFill, ["lineColor"] = window ? Gold : Outline, ["lineSize"] = 3,
+        }, rect));
+    }
+
+    private static JsonObject Graph(string name, float[] rect)
+    {
+        var o = Place(new JsonObject { ["type"] = "graph", ["name"] = name }, rect);
+        if (name.EndsWith("Frame", StringComparison.Ordinal)) { o["fillColor"] = "#00000000"; o["lineColor"] = Gold; o["lineSize"] = 3; }
+        else if (name.EndsWith("Line", StringComparison.Ordinal)) o["fillColor"] = Gold;
+        else if (name.EndsWith("Back", StringComparison.Ordinal)) { o["fillColor"] = Outline; o["lineColor"] = "#000000"; o["lineSize"] = 1; }
+        else { o["fillColor"] = "#2a2540e0"; o["lineColor"] = Outline; o["lineSize"] = 3; }
+        o["touchable"] = false;
+        return o;
+    }
+
+    private static JsonObject Bottom(JsonObject o)
+    {
+        o["__bottom"] = true;
+        return o;
+    }
+
+    private static readonly Dictionary<string, (string Skin, string Fill, string Text)> ButtonLooks = new()
+    {
+        ["yellow"] = ("btn_yellow_normal", "#e8c26a", "#1d1b2e"),
+        ["blue"] = ("btn_blue_normal", "#3d6fb8", TextColor),
+        ["purple"] = ("btn_purple_normal", "#7a4fb8", TextColor),
+        ["sharp"] = ("btn_blue_sharp_normal", "#3d8fe0", TextColor),
+    };
+
+    private JsonObject ButtonBg(ItemSpec item)
+    {
+        var look = ButtonLooks[item.Look ?? "yellow"];
+        var rect = new[] { 0f, 0, item.Width, item.Height };
+        JsonObject bg;
+        if (_skin.Has(look.Skin)) bg = Image("bg", rect, (look.Skin, look.Fill));
+        else bg = Place(new JsonObject { ["type"] = "graph", ["name"] = "bg", ["fillColor"] = look.Fill, ["lineColor"] = Outline, ["lineSize"] = 3 }, rect);
+        bg["gears"] = new JsonObject
+        {
+            ["button"] = new JsonObject
+            {
+                ["pages"] = new JsonObject
+                {
+                    ["down"] = new JsonObject { ["color"] = bg["type"]!.GetValue<string>() == "image" ? "#c8c8c8" : Darker(look.Fill) },
+                    ["selectedDown"] = new JsonObject { ["color"] = bg["type"]!.GetValue<string>() == "image" ? "#c8c8c8" : Darker(look.Fill) },
+                },
+            },
+        };
+        bg["touchable"] = false;
+        return Bottom(bg);
+    }
+
+    private static string ButtonTextColor(ItemSpec item) => ButtonLooks[item.Look ?? "yellow"].Text;
+
+    private static string Darker(string hex)
+    {
+        var v = Convert.ToInt32(hex[1..7], 16);
+        int r = (v >> 16) * 3 / 4, g = ((v >> 8) & 0xff) * 3 / 4, b = (v & 0xff) * 3 / 4;
+        return $"#{r:x2}{g:x2}{b:x2}";
+    }
+
+    /// <summary>What fills the indices that nothing binds, in order: a background first (only at index 0), then titles and parts of the look.</summary>
+    private List<JsonObject> Decorations(ItemSpec item)
+    {
+        _current = item;
+        float w = item.Width, h = item.Height;
+        var full = new[] { 0f, 0, w, h };
+        var title = item.Title;
+        var list = new List<JsonObject>();
+        switch (item.Layout)
+        {
+            case "window":
+                list.Add(Bottom(Panel("frame", full, window: true)));
+                if (!string.IsNullOrEmpty(title)) list.Add(Deco(Text("titleLab", title, new[] { 80f, 22, w - 160, 52 }, 32, Gold, "center")));
+                break;
+            case "full":
+                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "screen", ["fillColor"] = ScreenFill }, full))));
+                if (!string.IsNullOrEmpty(title)) list.Add(Deco(Text("titleLab", title, new[] { 120f, 24, w - 240, 56 }, 36, Gold, "center")));
+                break;
+            case "tab":
+                if (!item.Transparent) list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "screen", ["fillColor"] = ScreenFill }, full))));
+                break;
+            case "cell":
+            case "row":
+            case "card":
+                list.Add(Bottom(Panel("frame", full)));
+                break;
+            case "toast":
+                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2ef0", ["lineColor"] = Gold, ["lineSize"] = 3 }, full))));
+                break;
+            case "loading":
+                list.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dim", ["fillColor"] = "#00000080" }, full)));
+                list.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "spinner", ["fillColor"] = Gold, ["lineColor"] = Outline, ["lineSize"] = 4, ["pivot"] = new JsonArray(0.5, 0.5) }, new[] { w / 2 - 36, h / 2 - 80, 72, 72 })));
+                list.Add(Deco(Text("loadingLab", "加载中…", new[] { 0f, h / 2 + 20, w, 48 }, 30, TextColor, "center")));
+                break;
+            case "button":
+            case "summonButton":
+            case "dungeonButton":
+                list.Add(ButtonBg(item));
+                if (!item.Children.Any(c => c.Kind is "text" or "richtext") || item.Layout != "button")
+                {
+                    var (rect, size) = item.Layout switch
+                    {
+                        "summonButton" => (new[] { 0f, 60, w, 90 }, 52f),
+                        "dungeonButton" => (new[] { 40f, 40, w - 80, 70 }, 44f),
+                        _ => (new[] { 0f, 0, w, h }, MathF.Min(30, h * 0.4f)),
+                    };
+                    list.Add(Deco(Text("title", title ?? "", rect, size, ButtonTextColor(item), item.Layout == "dungeonButton" ? "left" : "center")));
+                }
+                break;
+            case "tabButton":
+                if (_skin.Has("tab_normal"))
+                {
+                    var bg = Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "bg", ["url"] = "ui://common/tab_normal", ["fill"] = "scaleFree" }, full));
+                    bg["gears"] = new JsonObject
+                    {
+                        ["button"] = new JsonObject
+                        {
+                            ["pages"] = new JsonObject
+                            {
+                                ["selectedUp"] = new JsonObject { ["icon"] = "ui://common/tab_selected" },
+                                ["selectedDown"] = new JsonObject { ["icon"] = "ui://common/tab_selected" },
+                            },
+                        },
+                    };
+                    list.Add(Bottom(bg));
+                }
+                else
+                {
+                    var bg = Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "bg", ["fillColor"] = PanelFill, ["lineColor"] = Outline, ["lineSize"] = 3 }, full));
+                    bg["gears"] = new JsonObject
+                    {
+                        ["button"] = new JsonObject
+                        {
+                            ["pages"] = new JsonObject
+                            {
+                                ["selectedUp"] = new JsonObject { ["color"] = "#4a4270" },
+                                ["selectedDown"] = new JsonObject { ["color"] = "#4a4270" },
+                                ["down"] = new JsonObject { ["color"] = "#3a3458" },
+                            },
+                        },
+                    };
+                    list.Add(Bottom(bg));
+                }
+                list.Add(Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 30f, 10, 84, 84 })));
+                list.Add(Deco(Text("title", "", new[] { 0f, 96, w, 36 }, 24, TextColor, "center")));
+                break;
+            case "closeButton":
+                if (_skin.Has("btn_close")) list.Add(Bottom(Image("bg", full, ("btn_close", "#b04050"))));
+                else
+                {
+                    list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "bg", ["fillColor"] = "#b04050", ["lineColor"] = Outline, ["lineSize"] = 3 }, full))));
+                    list.Add(Deco(Text("cross", "X", full, 36, TextColor, "center")));
+                }
+                list[0]["touchable"] = false;
+                break;
+            case "plusButton":
+                if (_skin.Has("btn_plus")) list.Add(Bottom(Image("bg", full, ("btn_plus", Gold))));
+                else
+                {
+                    list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "bg", ["fillColor"] = "#5fb84a", ["lineColor"] = Outline, ["lineSize"] = 2 }, full))));
+                    list.Add(Deco(Text("plus", "+", full, 34, TextColor, "center")));
+                }
+                list[0]["touchable"] = false;
+                break;
+            case "slider":
+                list.Add(Bottom(Image("track", new[] { 0f, 12, w, 20 }, ("slider_track", "#1d1b2e"))));
+                var bar = Image("bar", new[] { 0f, 12, w, 20 }, ("slider_fill", Gold));
+                bar["fill"] = "horizontal";
+                list.Add(bar);
+                list.Add(Image("grip", new[] { 0f, 0, 44, 44 }, ("slider_thumb", TextColor)));
+                foreach (var o in list) o["touchable"] = false;
+                break;
+            case "star":
+                if (_skin.Has("star_light"))
+                {
+                    foreach (var page in new[] { "dark", "light", "red" })
+                    {
+                        var star = Deco(Image("star_" + page, full, ("star_" + page, Gold)));
+                        star["gears"] = new JsonObject { ["type"] = new JsonObject { ["visible"] = Strings(page) } };
+                        list.Add(star);
+                    }
+                }
+                else
+                {
+                    var star = Deco(Image("star", new[] { 3f, 3, w - 6, h - 6 }, ("none", "#4a4560")));
+                    star["gears"] = new JsonObject
+                    {
+                        ["type"] = new JsonObject
+                        {
+                            ["pages"] = new JsonObject
+                            {
+                                ["dark"] = new JsonObject { ["color"] = "#4a4560" },
+                                ["light"] = new JsonObject { ["color"] = Gold },
+                                ["red"] = new JsonObject { ["color"] = "#e0504a" },
+                            },
+                        },
+                    };
+                    list.Add(star);
+                }
+                break;
+            case "frame":
+                list.Add(Bottom(Panel("frame", full, window: true)));
+                list.Add(Deco(Text("title", "", new[] { 20f, 16, w - 40, 44 }, 28, Gold, "center")));
+                break;
+            case "titlebar":
+                if (_skin.Has("title_bar")) list.Add(Bottom(Deco(Image("band", full, ("title_bar", PanelFill)))));
+                else list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "band", ["fillColor"] = PanelFill, ["lineColor"] = Gold, ["lineSize"] = 3 }, full))));
+                list.Add(Deco(Text("title", "", new[] { 40f, 0, w - 80, h }, 36, Gold, "center")));
+                break;
+            case "textFrame":
+                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2e80" }, full))));
+                var desc = Deco(Text("title", "", new[] { 12f, 8, w - 24, h - 16 }, 22, TextColor, "left"));
+                desc["valign"] = "top";
+                list.Add(desc);
+                break;
+            case "headIcon":
+                list.Add(Bottom(Deco(Image("frame", full, ("frame_grey", "#8e8a9c")))));
+                list.Add(Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 6f, 6, w - 12, h - 12 })));
+                break;
+            case "earning":
+                list.Add(Bottom(Panel("frame", full)));
+                list.Add(Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 6f, 6, 44, 44 })));
+                list.Add(Deco(Text("title", "0", new[] { 56f, 8, w - 62, 40 }, 24, TextColor, "left")));
+                break;
+            case "bloodBar":
+                list.Add(Bottom(Image("back", new[] { 0f, 0, w, 16 }, ("progress_bg", Outline))));
+                break;
+            case "widget":
+                list.AddRange(WidgetLook(item));
+                break;
+        }
+        return list;
+    }
+
+    // ---- the five icon widgets (children found by name) ---------------------------------------------------
+
+    private IEnumerable<JsonObject> WidgetLook(ItemSpec item)
+    {
+        float w = item.Width, h = item.Height;
+        var full = new[] { 0f, 0, w, h };
+        switch (item.Name)
+        {
+            case "道具框":
+                foreach (var o in QualityFrames("colorControl", new[] { "white", "green", "blue", "purple", "orange" }, full)) yield return o;
+                yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 12f, 12, w - 24, h - 24 }));
+                yield return Deco(Image("pieceMark", new[] { w - 42, 2, 40, 40 }, ("piece_mark", Gold)).Also("group", "pieceGroup"));
+                yield return new JsonObject { ["type"] = "group", ["name"] = "pieceGroup", ["visible"] = false };
+                yield return Deco(Text("countLab", "", new[] { 4f, h - 34, w - 10, 30 }, 22, TextColor, "right").Also("visible", false));
+                break;
+            case "英雄框":
+                foreach (var o in QualityFrames("qualityControl", new[] { "green", "blue", "purple", "orange" }, full)) yield return o;
+                yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 6f, 6, w - 12, h - 12 }));
+                yield return Deco(Text("typeLabel", "", new[] { 8f, 6, w - 16, 26 }, 18, TextColor, "left"));
+                yield return Deco(Text("levelLabel", "Lv.{level=1}", new[] { 8f, h - 60, w - 16, 26 }, 20, TextColor, "right"));
+                yield return Deco(Text("nameLabel", "", new[] { 0f, h - 32, w, 28 }, 22, TextColor, "center").Also("gears", VisibleGear("showType", "name")));
+                yield return Deco(Place(new JsonObject { ["type"] = "list", ["name"] = "starList", ["defaultItem"] = "ui://ctvnvmepqd8vy", ["layout"] = "row", ["overflow"] = "hidden" }, new[] { 5f, h - 32, w - 10, 28 }).Also("gears", VisibleGear("showType", "star")));
+                yield return Deco(Image("pieceMark", new[] { w - 44, 4, 40, 40 }, ("piece_mark", Gold)).Also("gears", VisibleGear("isPiece", "yes")));
+                yield return Deco(Text("pieceNumLab", "x{level=0}", new[] { 8f, h - 88, w - 16, 26 }, 20, TextColor, "right").Also("gears", VisibleGear("isPiece", "yes")));
+                break;
+            case "英雄品质":
+                yield return Panel("frame", full);
+                var quality = Deco(Text("qualityLab", "", full, 22, TextColor, "center"));
+                var pages = new JsonObject();
+                foreach (var (page, text) in new[] { ("green", "普通"), ("blue", "稀有"), ("purple", "史诗"), ("orange", "传说") })
+                    pages[page] = new JsonObject { ["text"] = text, ["color"] = QualityColors[page] };
+                quality["gears"] = new JsonObject { ["qualityControl"] = new JsonObject { ["pages"] = pages } };
+                yield return quality;
+                break;
+            case "通用道具数量显示":
+                yield return Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2ec0", ["lineColor"] = Gold, ["lineSize"] = 2 }, new[] { 20f, 6, w - 40, h - 12 }));
+                yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "itemIcon", ["fill"] = "scale" }, new[] { 0f, 2, 48, 48 }));
+                yield return Deco(Text("itemNum", "0", new[] { 52f, 8, w - 104, 36 }, 24, TextColor, "center"));
+                yield return Place(new JsonObject { ["type"] = "button", ["name"] = "addBtn", ["src"] = "ui://ctvnvmepzzplus" }, new[] { w - 46, 4, 44, 44 });
+                break;
+            case "通用消耗道具":
+                yield return Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2ec0", ["lineColor"] = Outline, ["lineSize"] = 2 }, new[] { 20f, 6, w - 24, h - 12 }));
+                yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 0f, 2, 48, 48 }));
+                yield return Deco(Text("itemNum", "0", new[] { 54f, 8, w - 62, 36 }, 24, TextColor, "center"));
+                break;
+        }
+    }
+
+    private IEnumerable<JsonObject> QualityFrames(string controller, string[] pages, float[] rect)
+    {
+        if (_skin.Has("frame_grey"))
+        {
+            foreach (var page in pages)
+            {
+                var pic = page == "white" ? "frame_grey" : "frame_" + page;
+                yield return Deco(Image("frame_" + page, rect, (pic, QualityColors[page])).Also("gears", VisibleGear(controller, page)));
+            }
+            yield break;
+        }
+        var frame = Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#3a3552", ["lineColor"] = QualityColors[pages[0]], ["lineSize"] = 4 }, rect));
+        var gearPages = new JsonObject();
+        foreach (var page in pages) gearPages[page] = new JsonObject { ["color"] = QualityColors[page] };
+        frame["gears"] = new JsonObject { [controller] = new JsonObject { ["pages"] = gearPages } };
+        yield return frame;
+    }
+
+    private static JsonObject VisibleGear(string controller, params string[] pages) =>
+        new() { [controller] = new JsonObject { ["visible"] = Strings(pages) } };
+
+    // ---- transitions -------------------------------------------------------------------------------------
+
+    private JsonArray Transitions(ItemSpec item, JsonArray children)
+    {
+        var list = new JsonArray();
+        foreach (var t in item.Transitions.OrderBy(t => t.Index))
+        {
+            var items = new JsonArray();
+            var o = new JsonObject { ["name"] = t.Field };
+            switch (t.Field)
+            {
+                case "t0":
+                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "alpha", ["duration"] = 0.2, ["from"] = 0, ["to"] = 1 });
+                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["duration"] = 0.25, ["from"] = new JsonArray(0.8, 0.8), ["to"] = new JsonArray(1, 1), ["ease"] = "backOut" });
+                    items.Add(new JsonObject { ["time"] = 1.6, ["type"] = "alpha", ["duration"] = 0.4, ["to"] = 0 });
+                    break;
+                case "loadingAnimation":
+                    o["autoPlay"] = true;
+                    o["repeat"] = -1;
+                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "rotation", ["target"] = "spinner", ["duration"] = 1, ["from"] = 0, ["to"] = 360 });
+                    break;
+                case "rollingCard":
+                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "backIcon", ["duration"] = 0.2, ["from"] = new JsonArray(1, 1), ["to"] = new JsonArray(0, 1), ["ease"] = "quadIn" });
+                    items.Add(new JsonObject { ["time"] = 0.2, ["type"] = "visible", ["target"] = "backIcon", ["value"] = false });
+                    items.Add(new JsonObject { ["time"] = 0.2, ["type"] = "scale", ["target"] = "heroItem", ["duration"] = 0.2, ["from"] = new JsonArray(0, 1), ["to"] = new JsonArray(1, 1), ["ease"] = "quadOut" });
+                    break;
+                case "oneDealCard":
+                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "summonOne", ["duration"] = 0.3, ["from"] = new JsonArray(0.2, 0.2), ["to"] = new JsonArray(1, 1), ["ease"] = "backOut" });
+                    break;
+                case "tenDealCard":
+                {
+                    var one = item.Children.First(c => c.Field == "summonOne").Rect!;
+                    var k = 0;
+                    foreach (var c in item.Children.Where(c => c.Field!.StartsWith("summonTen", StringComparison.Ordinal)).OrderBy(c => c.Index))
+                    {
+                        items.Add(new JsonObject
+                        {
+                            ["time"] = Math.Round(k * 0.06, 2), ["type"] = "xy", ["target"] = c.Field, ["duration"] = 0.3,
+                            ["from"] = new JsonArray(one[0], one[1]), ["to"] = new JsonArray(c.Rect![0], c.Rect[1]), ["ease"] = "quadOut",
+                        });
+                        k++;
+                    }
+                    break;
+                }
+            }
+            var end = items.Count == 0 ? 0.0 : items.Max(x => Num(x!["time"]) + Num(x["duration"]));
+            foreach (var label in t.Labels) items.Add(new JsonObject { ["time"] = Math.Round(Math.Max(end, 2.0), 2), ["type"] = "label", ["label"] = label });
+            o["items"] = items;
+            list.Add(o);
+        }
+        _ = children;
+        return list;
+    }
+
+    // ---- helpers -----------------------------------------------------------------------------------------
+
+    private static double Num(JsonNode? n) => n == null ? 0 : double.Parse(n.ToJsonString(), CultureInfo.InvariantCulture);
+
+    private static JsonArray Strings(params string[] values) => new(values.Select(v => (JsonNode)v!).ToArray());
+
+    private static void RemoveNulls(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var key in o.Where(p => p.Value == null).Select(p => p.Key).ToList()) o.Remove(key);
+                foreach (var p in o) RemoveNulls(p.Value);
+                break;
+            case JsonArray a:
+                foreach (var x in a) RemoveNulls(x);
+                break;
+        }
+    }
+}
+
+internal static class JsonObjectExtensions
+{
+    public static JsonObject Also(this JsonObject o, string key, JsonNode? value)
+    {
+        o[key] = value;
+        return o;
+    }
+}
