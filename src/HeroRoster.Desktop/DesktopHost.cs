@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
         {
             using var host = new DesktopHost(options, mode);
             host.Run();
-            return 0;
+            return host.Context?.ExitCode ?? 0;
         }
         catch (StartupException e)
         {

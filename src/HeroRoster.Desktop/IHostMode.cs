@@ -20,6 +20,9 @@ public sealed class HostContext
     public required IAppHost App { get; init; }
     public required ITextMetrics TextMetrics { get; init; }
     public required ITextureInfo Textures { get; init; }
+
+    /// <summary>What the process exits with once the window closes; a mode that failed to start sets it.</summary>
+    public int ExitCode { get; set; }
 }
 
 /// <summary>What the host runs: it builds its scene objects and frame hooks on the world in Start.</summary>
@@ -28,7 +31,7 @@ public interface IHostMode
     void Start(HostContext context);
 }
 
-/// <summary>The default until the game plugs in: an empty dark stage.</summary>
+/// <summary>An empty dark stage, for trying the host alone.</summary>
 public sealed class EmptyStageMode : IHostMode
 {
     public void Start(HostContext context) { }

@@ -23,7 +23,7 @@ public static class Program
         return DesktopHost.RunMain(options, ChooseMode(options));
     }
 
-    // Modes plug in here: the game start-up and the UI preview add their own line.
+    // Modes plug in here: the UI preview renders one item; otherwise the game runs.
     private static IHostMode ChooseMode(HostOptions options) =>
-        options.Get("--preview") is { } url ? new UiPreviewMode(url) : new EmptyStageMode();
+        options.Get("--preview") is { } url ? new UiPreviewMode(url) : new GameMode();
 }

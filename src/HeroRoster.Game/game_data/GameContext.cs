@@ -16,6 +16,9 @@ public static class GameContext
     static IWallClock? clock;
     static IRandomSource? random;
     static IAppHost? app;
+    static IHttpSender? http;
+    static IAudioPlayer? audio;
+    static IInAppStore? inAppStore;
 
     /// <summary>Text resources: configuration tables, settings.</summary>
     public static IResourceProvider Resources
@@ -52,6 +55,27 @@ public static class GameContext
         set => app = value;
     }
 
+    /// <summary>Where the visit-log records go.</summary>
+    public static IHttpSender Http
+    {
+        get => http ?? throw NotSet(nameof(Http));
+        set => http = value;
+    }
+
+    /// <summary>The music and sound channels.</summary>
+    public static IAudioPlayer Audio
+    {
+        get => audio ?? throw NotSet(nameof(Audio));
+        set => audio = value;
+    }
+
+    /// <summary>The platform's in-app store (the desktop's own store on the desktop).</summary>
+    public static IInAppStore InAppStore
+    {
+        get => inAppStore ?? throw NotSet(nameof(InAppStore));
+        set => inAppStore = value;
+    }
+
     /// <summary>Forgets every service and every singleton built on them.</summary>
     public static void Reset()
     {
@@ -60,11 +84,18 @@ public static class GameContext
         clock = null;
         random = null;
         app = null;
+        http = null;
+        audio = null;
+        inAppStore = null;
+        manager.UIManager.Reset();
+        manager.LogManager.Reset();
+        manager.AudioManager.Reset();
         config.Config.Reset();
         NotifyCenter.Reset();
         DataNotification.Reset();
         LogUtils.Sink = null;
         data.Data.Reset();
+        if (HeroRoster.Ui.UiContext.IsInstalled) HeroRoster.Ui.UiContext.Uninstall();
     }
 
     static InvalidOperationException NotSet(string service) =>

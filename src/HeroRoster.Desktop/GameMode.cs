@@ -1,0 +1,33 @@
+using HeroRoster.Engine.Platform;
+using HeroRoster.Game;
+
+namespace HeroRoster.Desktop;
+
+/// <summary>
+/// The game itself: the composition root on the host's real services and world. A configuration or package
+/// set that cannot be loaded leaves one error screen in the window, and the process exits with 1 once it closes.
+/// </summary>
+public sealed class GameMode : IHostMode
+{
+    public GameRoot? Game { get; private set; }
+
+    public void Start(HostContext context)
+    {
+        var services = new GameServices
+        {
+            Resources = context.Resources, Store = context.Store, Clock = context.WallClock, Random = context.Random,
+            App = context.App, Audio = context.Audio, Http = context.Http, TextMetrics = context.TextMetrics,
+            Textures = context.Textures,
+        };
+        try
+        {
+            Game = GameRoot.Start(services, GameContent.Shipped(), context.World, context.Input);
+        }
+        catch (Exception e) when (StartupErrorScreen.Describe(e) is { } failure)
+        {
+            Console.Error.WriteLine($"Hero Roster: cannot start: {e.Message.ReplaceLineEndings(" ")}");
+            StartupErrorScreen.Show(context.World, context.TextMetrics, failure.Resource, failure.Reason);
+            context.ExitCode = 1;
+        }
+    }
+}
