@@ -183,7 +183,8 @@ internal sealed class PackageWriter
             case "text":
             case "richtext":
             case "input":
-                o = Text(name, c.Text ?? DefaultText(c), rect, c.FontSize ?? 24, c.Color ?? (bound ? TextColor : DimText), c.Align ?? "left", c.Kind);
+                var color = c.Color ?? (item.Kind == "button" && item.Look != null ? ButtonTextColor(item) : bound ? TextColor : DimText);
+                o = Text(name, c.Text ?? DefaultText(c), rect, c.FontSize ?? 24, color, c.Align ?? "left", c.Kind);
                 if (c.Bold) o["bold"] = true;
                 break;
             case "button":
@@ -580,7 +581,7 @@ internal sealed class PackageWriter
                 list.Add(Deco(Text("title", "", new[] { 40f, 0, w - 80, h }, 36, Gold, "center")));
                 break;
             case "textFrame":
-                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2e80" }, full))));
+                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#15131f" }, full))));
                 var desc = Deco(Text("title", "", new[] { 12f, 8, w - 24, h - 16 }, 22, TextColor, "left"));
                 desc["valign"] = "top";
                 list.Add(desc);
