@@ -103,7 +103,7 @@ internal sealed class PackageWriter
         if (item.Kind == "progressBar") { o["min"] = 0; o["max"] = 100; o["value"] = 100; o["titleType"] = "none"; }
         o["controllers"] = Controllers(item);
         o["children"] = Children(item);
-        o["transitions"] = Transitions(item, (JsonArray)o["children"]!);
+        o["transitions"] = Transitions(item);
         return o;
     }
 
@@ -144,6 +144,8 @@ internal sealed class PackageWriter
         var slots = new JsonObject?[count];
         foreach (var c in specs) slots[c.Index] = Child(item, c, bound: item.Children.Contains(c));
 
+        // A background (flagged "__bottom") only makes sense at index 0, under everything else; it is dropped
+        // when code binds index 0. The other decorations fill the free indices in order, then follow the last one.
         var queue = new Queue<JsonObject>(Decorations(item));
         var atBottom = queue.Count > 0 && (bool?)queue.Peek()["__bottom"] == true;
         for (var i = 0; i < count; i++)
@@ -268,12 +270,8 @@ internal sealed class PackageWriter
             throw new InvalidDataException($"{_package.Name}/{owner.Name} child {c.Index} '{c.ChildName}' is {rect[2]}x{rect[3]}, its item {target.Name} {target.Width}x{target.Height}");
     }
 
-    private static string? DefaultLoaderUrl(string name) => name switch
-    {
-        "bgImg" => "SceneBg/bg",
-        "bg" => null,
-        _ => null,
-    };
+    // The dungeon screen's background is never set by code, so the package names it.
+    private static string? DefaultLoaderUrl(string name) => name == "bgImg" ? "SceneBg/bg" : null;
 
     private JsonObject? Gears(ChildSpec c)
     {
@@ -676,7 +674,7 @@ internal sealed class PackageWriter
 
     // ---- transitions -------------------------------------------------------------------------------------
 
-    private JsonArray Transitions(ItemSpec item, JsonArray children)
+    private static JsonArray Transitions(ItemSpec item)
     {
         var list = new JsonArray();
         foreach (var t in item.Transitions.OrderBy(t => t.Index))
@@ -724,7 +722,6 @@ internal sealed class PackageWriter
             o["items"] = items;
             list.Add(o);
         }
-        _ = children;
         return list;
     }
 
