@@ -169,11 +169,8 @@ public sealed class UiStage
         layer.Draw(context, new UiDrawState(layer.LocalMatrix, 1, null, false));
 
     /// <summary>The deepest touchable object at a stage point (the topmost one), or null.</summary>
-    public UiObject? HitTest(Vector2 stagePoint)
-    {
-        foreach (var p in _worldPanels) p.UpdatePosition();
-        return TopLayer.HitTest(stagePoint) ?? Root.HitTest(stagePoint) ?? _panelLayer.HitTest(stagePoint);
-    }
+    public UiObject? HitTest(Vector2 stagePoint) =>
+        TopLayer.HitTest(stagePoint) ?? Root.HitTest(stagePoint) ?? _panelLayer.HitTest(stagePoint);
 
     // ---- stage events ----------------------------------------------------------------------------------
 
