@@ -9,7 +9,7 @@ namespace HeroRoster.AssetGen.UiPackages;
 /// decorations in between, gears for the pages that the screens select, and the transitions code plays.
 /// Looks use the skin pictures of UI/common when the skin generator has written them, plain shapes otherwise.
 /// </summary>
-internal sealed class PackageWriter
+internal sealed partial class PackageWriter
 {
     // Palette of the plain look (and of texts on the skin).
     private const string PanelFill = "#2a2540";
@@ -104,6 +104,7 @@ internal sealed class PackageWriter
         o["controllers"] = Controllers(item);
         o["children"] = Children(item);
         o["transitions"] = Transitions(item);
+        if (_package.Name == "main") DressMainScreen(item, (JsonArray)o["children"]!);
         return o;
     }
 
