@@ -3,9 +3,11 @@ using HeroRoster.Engine.Scene;
 using HeroRoster.Game.config;
 using HeroRoster.Game.manager;
 using HeroRoster.Ui;
+using HeroRoster.Game.Tests.game_data;
 
 namespace HeroRoster.Game.Tests.shell;
 
+[Collection(GameContextCollection.Name)]
 public sealed class StartUpTests : GameTest
 {
     const string English = """<resources><string name="main/Home/startBtn">Start</string></resources>""";
@@ -31,14 +33,14 @@ public sealed class StartUpTests : GameTest
     }
 
     [Theory]
-    [InlineData("tw")] // a code without its file
+    [InlineData("vi")] // a code without its file
     [InlineData("Chinese!")] // not a code
     public void A_setting_without_a_usable_language_file_installs_no_string_source(string setting)
     {
         Top.AddText("Setting/language_setting", setting, ".txt");
         Boot();
         Assert.Null(Game.Ui.Strings);
-        Assert.Equal(setting == "tw" ? "tw" : Config.DefaultLanguage, Config.language);
+        Assert.Equal(setting == "vi" ? "vi" : Config.DefaultLanguage, Config.language);
     }
 
     [Fact]
@@ -189,6 +191,7 @@ public sealed class StartUpTests : GameTest
     }
 }
 
+[Collection(GameContextCollection.Name)]
 public sealed class SceneSwitchTests : GameTest
 {
     int _hangBuilds, _warBuilds;
@@ -310,6 +313,7 @@ public sealed class SceneSwitchTests : GameTest
     }
 }
 
+[Collection(GameContextCollection.Name)]
 public sealed class AudioTests : GameTest
 {
     [Fact]
@@ -331,6 +335,7 @@ public sealed class AudioTests : GameTest
     }
 }
 
+[Collection(GameContextCollection.Name)]
 public sealed class StartupErrorScreenTests
 {
     [Fact]
