@@ -13,14 +13,6 @@ namespace HeroRoster.Bench;
 [MemoryDiagnoser]
 public class PlayerDataBench
 {
-    private static readonly string[] TableFiles =
-    {
-        "Constant", "Tips", "Delegation", "JingyanDungeon", "TupoDungeon", "QianghuashiDungeon", "EquipDungeon",
-        "EquipDrop", "DungeonBuy", "EquipInfo", "EquipLevel", "EquipStar", "Hero", "HeroLevel", "HeroEvolve",
-        "HeroWakeUp", "Partner", "Lesson", "Chapter", "Monster", "PlayLevel", "SeaPrison", "SeaPrisonPurchase",
-        "HeroResolve", "EquipResolve", "HeroShop", "EquipShop", "SummonPool", "Thing",
-    };
-
     private string? _folder;
     private SqliteKeyValueStore? _sqlite;
 
@@ -46,7 +38,7 @@ public class PlayerDataBench
             GameContext.Store = new MemoryKeyValueStore();
         }
         var resources = new MemoryResourceProvider();
-        foreach (var name in TableFiles) resources.AddText("Configs/" + name, "");
+        foreach (var name in Config.TableNames) resources.AddText("Configs/" + name, "");
         resources.AddText("Configs/Constant", """{"initHeroId":"2001","initLessonId":"10101","firstEvolveLevel":10}""");
         resources.AddText("Configs/PlayLevel", """{"1":{"level":1,"costExp":0},"2":{"level":2,"costExp":100}}""");
         GameContext.Resources = resources;

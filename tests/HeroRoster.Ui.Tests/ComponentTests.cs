@@ -225,8 +225,14 @@ public sealed class ComponentTests : UiTest
         Assert.Equal(new[] { 75.0 }, changes);
         Assert.Equal(0.75f, slider.GetChild<UiImage>("bar")!.FillAmount, 3);
 
+        // Taking the grip off-centre does not make the value jump; dragging moves it by the pointer's way.
         var grip = slider.Grip!;
-        Driver.DragBetween(grip.LocalToGlobal(new System.Numerics.Vector2(10, 20)), slider.LocalToGlobal(new System.Numerics.Vector2(-50, 20)));
+        var taken = grip.LocalToGlobal(new System.Numerics.Vector2(18, 20));
+        Driver.DragBetween(taken, taken, steps: 1);
+        Assert.Equal(75, slider.Value);
+        Driver.DragBetween(taken, taken - new System.Numerics.Vector2(30, 0));
+        Assert.Equal(65, slider.Value); // 30 units of a 300 wide track over 0..100
+        Driver.DragBetween(taken, slider.LocalToGlobal(new System.Numerics.Vector2(-50, 20)));
         Assert.Equal(0, slider.Value);
         Assert.Equal(0.0, changes[^1]);
     }

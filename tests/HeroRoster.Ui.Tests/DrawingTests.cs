@@ -209,3 +209,30 @@ public sealed class DrawingTests : UiTest
         public void Draw(DrawList list, in UiAnimationTransform transform) => LastTransform = transform;
     }
 }
+
+public sealed class ArmatureAnimationTests
+{
+    private const string Skeleton = """
+        { "name": "dummy", "bones": [ { "name": "root" }, { "name": "body", "parent": "root", "y": 20 } ],
+          "slots": [ { "name": "body", "bone": "body", "attachment": { "region": "body" } } ],
+          "animations": [ { "name": "idle", "duration": 1 } ] }
+        """;
+
+    [Fact]
+    public void An_armature_draws_upright_above_its_feet_with_the_loaders_alpha_and_filter()
+    {
+        var data = HeroRoster.Engine.Skeletal.SkeletonJson.ParseSkeleton(Skeleton, "dummy");
+        var atlas = HeroRoster.Engine.Skeletal.SkeletonJson.ParseAtlas(
+            """{ "image": "dummy_tex", "width": 64, "height": 64, "regions": { "body": { "x": 4, "y": 8, "width": 20, "height": 40 } } }""", "Heros/dummy/dummy_tex");
+        var animation = new ArmatureAnimation(new HeroRoster.Engine.Skeletal.Armature(data, atlas));
+        var filter = ColorFilter.Create(0.1f, 0, 0, 0);
+        var list = new DrawList();
+        animation.Draw(list, new UiAnimationTransform(Matrix3x2.CreateTranslation(100, 500), 0.5f, filter));
+        var c = Assert.Single(list.Commands);
+        Assert.Equal(DrawSpace.Stage, c.Space);
+        // 20 x 40 centred 20 px above the feet at (100, 500): the picture spans y 460..500 on the stage.
+        Assert.Equal(new RectF(90, 460, 20, 40), c.Dest);
+        Assert.Equal(128, c.Tint.A);
+        Assert.Same(filter, c.Filter);
+    }
+}

@@ -120,8 +120,9 @@ public sealed class EventTests : UiTest
         pageB.OnRemovedFromStage.Set(() => log.Add("B out"));
         Assert.True(pageA.OnStage);
         Assert.False(pageB.OnStage);
+        Assert.True(tabs.GetChild<UiButton>("tabA")!.Selected); // a tab button follows its page from the start
 
-        Driver.Click("tabB");
+        Driver.Click(tabs, "tabB");
         Assert.Empty(log); // delivered in the frame's UI phase
         Driver.Advance(0);
         Assert.Equal(new[] { "A out", "B in" }, log);

@@ -24,6 +24,8 @@ public abstract class Component
     internal bool Created;
     internal bool Started;
     internal long CreationIndex;
+    /// <summary>Whether the type overrides <see cref="OnDraw"/>: fixed by the type, so worked out once at registration.</summary>
+    internal bool Draws;
 
     internal void Attach(SceneObject owner) => _owner = owner;
 

@@ -23,22 +23,19 @@ public sealed class SpriteRenderer : Component
     }
 
     /// <summary>Size as drawn: the texture size times the object's scale along the parent chain.</summary>
-    public Vector2 DrawnSize
-    {
-        get
-        {
-            var s = Owner.Transform.LossyScale;
-            return Size * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
-        }
-    }
+    public Vector2 DrawnSize => DrawnSizeAt(Owner.Transform.LossyScale);
+
+    private Vector2 DrawnSizeAt(Vector3 scale) => Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 
     protected internal override void OnDraw(DrawList list)
     {
         if (Texture == null) return;
-        var size = DrawnSize;
+        // The scale walks the parent chain: once per draw is enough.
+        var scale = Owner.Transform.LossyScale;
+        var size = DrawnSizeAt(scale);
         if (size.X <= 0 || size.Y <= 0) return;
         var p = Owner.Position;
-        var flip = FlipX ^ (Owner.Transform.LossyScale.X < 0);
+        var flip = FlipX ^ (scale.X < 0);
         list.Texture(DrawSpace.World, Texture, default, new RectF(p.X - size.X / 2, p.Y - size.Y / 2, size.X, size.Y), Tint,
             Owner.Transform.RotationZ, size / 2, flip, Filter);
     }

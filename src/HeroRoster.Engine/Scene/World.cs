@@ -173,7 +173,7 @@ public sealed class World
         var drawers = _drawers;
         drawers.Clear();
         foreach (var c in _components)
-            if (!c.IsDestroyed && c.Enabled && Draws(c) && c.Owner.ActiveInHierarchy) drawers.Add(c);
+            if (c.Draws && !c.IsDestroyed && c.Enabled && c.Owner.ActiveInHierarchy) drawers.Add(c);
         drawers.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
         foreach (var c in drawers)
@@ -189,6 +189,7 @@ public sealed class World
     internal void Register(Component c)
     {
         c.CreationIndex = _nextIndex++;
+        c.Draws = OverridesDraw(c.GetType());
         _components.Add(c);
         _pendingStart.Add(c);
         if (_buildCreates != null) _buildCreates.Add(c);
@@ -299,7 +300,7 @@ public sealed class World
         foreach (var child in obj.Children) Collect(child, into);
     }
 
-    private static bool Draws(Component c) => DrawsByType.GetOrAdd(c.GetType(), static t =>
+    private static bool OverridesDraw(Type type) => DrawsByType.GetOrAdd(type, static t =>
         t.GetMethod(nameof(Component.OnDraw), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public,
             [typeof(DrawList)])?.DeclaringType != typeof(Component));
 

@@ -41,6 +41,10 @@ public sealed class Armature
     // Bumped by every Play/Stop/Reset, so an Advance whose listener restarted the armature stops at once.
     private int _generation;
 
+    /// <summary>Longest step taken at once, in seconds; a looping animation replays at most this many loops per step.</summary>
+    public const float MaxStep = 3600;
+    public const int MaxLoopsPerStep = 1000;
+
     public Armature(ArmatureData data, TextureAtlas atlas)
     {
         Data = data;
@@ -135,7 +139,7 @@ public sealed class Armature
         var animation = _animation;
         var generation = _generation;
         _poseValid = false;
-        var remaining = dt;
+        var remaining = MathF.Min(dt, MaxStep);
         while (true)
         {
             if (animation.Duration <= 0)
@@ -157,6 +161,13 @@ public sealed class Armature
             remaining = target - animation.Duration;
             if (!FireEvents(animation, animation.Duration, generation)) return;
             _loopsDone++;
+            if (_playTimes == 0 && remaining > MaxLoopsPerStep * animation.Duration)
+            {
+                // An absurd step over a loop: play only its last loops rather than hang the frame.
+                var skipped = (int)MathF.Floor(remaining / animation.Duration) - MaxLoopsPerStep;
+                _loopsDone += skipped;
+                remaining -= skipped * animation.Duration;
+            }
             if (_playTimes > 0 && _loopsDone >= _playTimes)
             {
                 _time = animation.Duration;
@@ -178,8 +189,10 @@ public sealed class Armature
     // Fires the events in (mark, upTo]; false when a listener restarted or stopped the armature.
     private bool FireEvents(AnimationData animation, float upTo, int generation)
     {
-        foreach (var e in animation.Events)
+        var events = animation.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time <= _eventMark || e.Time > upTo) continue;
             _time = e.Time;
             _eventMark = e.Time;
@@ -195,8 +208,9 @@ public sealed class Armature
     /// the target space: world units (y up) or stage units (y down). Rotations in the commands turn the +x axis
     /// towards +y of their space; Dest is the unrotated rectangle and Origin its centre.
     /// </summary>
-    public void Draw(DrawList list, Matrix3x2 transform, DrawSpace space = DrawSpace.World)
+    public void Draw(DrawList list, Matrix3x2 transform, DrawSpace space = DrawSpace.World, float alpha = 1, ColorMatrix? filter = null)
     {
+        var tint = Tint.WithAlpha(Math.Clamp(alpha, 0, 1));
         UpdatePose();
         var root = FlipX ? Matrix3x2.CreateScale(-1, 1) * transform : transform;
         // Stage space is y down: work in its y-up mirror image so pictures stay upright, then map back.
@@ -206,7 +220,7 @@ public sealed class Armature
             var slot = Data.Slots[i];
             var attachment = slot.Attachment;
             if (attachment == null || !Atlas.Regions.TryGetValue(attachment.Region, out var region)) continue;
-            var color = Multiply(_slotColor[i], Tint);
+            var color = Multiply(_slotColor[i], tint);
             if (color.A == 0) continue;
             var m = AttachmentMatrix(attachment, slot.Bone) * root;
             var axisX = new Vector2(m.M11, m.M12);
@@ -231,9 +245,16 @@ public sealed class Armature
                 rotation = -rotation;
             }
             list.Texture(space, Atlas.Texture, region, new RectF(centre.X - dw / 2, centre.Y - dh / 2, dw, dh), color,
-                rotation, new Vector2(dw / 2, dh / 2), flip);
+                rotation, new Vector2(dw / 2, dh / 2), flip, filter);
         }
     }
+
+    /// <summary>
+    /// Draws in stage space for a host whose units run y down (a UI loader): transform maps those units to the
+    /// stage, and one skeleton pixel is unitScale units. The figure stands upright with its feet at the origin.
+    /// </summary>
+    public void DrawOnStage(DrawList list, Matrix3x2 transform, float unitScale = 1, float alpha = 1, ColorMatrix? filter = null) =>
+        Draw(list, Matrix3x2.CreateScale(unitScale, -unitScale) * transform, DrawSpace.Stage, alpha, filter);
 
     /// <summary>Bounds of the current pose in skeleton pixels (X, Y the lowest corner, y up), ignoring FlipX.</summary>
     public RectF ComputeBounds()
@@ -288,14 +309,19 @@ public sealed class Armature
         if (_animation != null)
         {
             var t = _time;
-            foreach (var track in _animation.Bones)
+            // Index loops: these lists are interfaces, and their enumerators would allocate every frame.
+            for (var b = 0; b < _animation.Bones.Count; b++)
             {
+                var track = _animation.Bones[b];
                 if (Sample(track.Translate, t) is { } tr) _translate[track.Bone] += tr;
                 if (Sample(track.Rotate, t) is { } r) _rotate[track.Bone] += r;
                 if (Sample(track.Scale, t) is { } s) _scale[track.Bone] *= s;
             }
-            foreach (var track in _animation.Slots)
+            for (var k = 0; k < _animation.Slots.Count; k++)
+            {
+                var track = _animation.Slots[k];
                 if (Sample(track.Color, t) is { } c) _slotColor[track.Slot] = c;
+            }
         }
 
         for (var i = 0; i < bones.Count; i++)

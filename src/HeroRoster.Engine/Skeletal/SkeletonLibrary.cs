@@ -13,7 +13,12 @@ public sealed class SkeletonLibrary
     private readonly Dictionary<string, ArmatureData> _skeletons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureAtlas> _atlases = new(StringComparer.Ordinal);
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IResourceProvider, SkeletonLibrary> SharedLibraries = new();
+
     public SkeletonLibrary(IResourceProvider resources) => _resources = resources;
+
+    /// <summary>The one library of a resource provider, so every scene built over it shares the parsed data.</summary>
+    public static SkeletonLibrary Shared(IResourceProvider resources) => SharedLibraries.GetValue(resources, r => new SkeletonLibrary(r));
 
     /// <summary>Why the last load returned null; null after a load that worked.</summary>
     public string? LastError { get; private set; }

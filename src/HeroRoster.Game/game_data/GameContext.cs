@@ -18,6 +18,7 @@ public static class GameContext
     static IAppHost? app;
     static IHttpSender? http;
     static IAudioPlayer? audio;
+    static IInAppStore? inAppStore;
 
     /// <summary>Text resources: configuration tables, settings.</summary>
     public static IResourceProvider Resources
@@ -68,6 +69,13 @@ public static class GameContext
         set => audio = value;
     }
 
+    /// <summary>The platform's in-app store (the desktop's own store on the desktop).</summary>
+    public static IInAppStore InAppStore
+    {
+        get => inAppStore ?? throw NotSet(nameof(InAppStore));
+        set => inAppStore = value;
+    }
+
     /// <summary>Forgets every service and every singleton built on them.</summary>
     public static void Reset()
     {
@@ -78,6 +86,7 @@ public static class GameContext
         app = null;
         http = null;
         audio = null;
+        inAppStore = null;
         manager.UIManager.Reset();
         manager.LogManager.Reset();
         manager.AudioManager.Reset();

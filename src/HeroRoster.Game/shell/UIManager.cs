@@ -218,6 +218,27 @@ public sealed partial class UIManager
         top.TimeProgress();
     }
 
+    /// <summary>
+    /// Closes one view wherever it is in the stack (a window that closes itself later, when others may have been
+    /// opened above it); the top view closes as <see cref="CloseCurrent"/> does. A view not in the stack: nothing.
+    /// </summary>
+    public void Close(IView view)
+    {
+        if (_openedViewStack == null) return;
+        var index = _openedViewStack.IndexOf(view);
+        if (index < 0) return;
+        if (index == _openedViewStack.Count - 1)
+        {
+            CloseCurrent();
+            return;
+        }
+        _openedViewStack.RemoveAt(index);
+        view.BeforeClose();
+        LogManager.inst.Log(view.GetType().Name, "Close");
+        view.Dispose();
+        _adjustModal();
+    }
+
     /// <summary>Closes every stacked view, top first, without visit-log records.</summary>
     public void CloseAll()
     {

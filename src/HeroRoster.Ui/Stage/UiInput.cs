@@ -21,6 +21,8 @@ internal sealed class UiInput
     private UiObject? _dragging;
     private UiComponent? _scrolling;
     private UiSlider? _slider;
+    // Pressing the grip keeps the value; moving then follows the pointer from where the grip was taken.
+    private Vector2 _gripOffset;
     private UiButton? _pressedButton;
 
     public UiInput(UiStage stage) => _stage = stage;
@@ -52,7 +54,13 @@ internal sealed class UiInput
             {
                 _slider = slider;
                 _clickCancelled = true;
-                slider.UserMoved(p);
+                if (slider.Grip is { } grip && IsWithin(target, grip))
+                    _gripOffset = p - grip.LocalToGlobal(new Vector2(grip.Width / 2, grip.Height / 2));
+                else
+                {
+                    _gripOffset = Vector2.Zero;
+                    slider.UserMoved(p);
+                }
                 break;
             }
         }
@@ -65,7 +73,7 @@ internal sealed class UiInput
         if (p == _last) return;
         var delta = p - _last;
         _last = p;
-        if (_slider != null) { if (!_slider.IsDisposed) _slider.UserMoved(p); return; }
+        if (_slider != null) { if (!_slider.IsDisposed) _slider.UserMoved(p - _gripOffset); return; }
         if (_dragging != null)
         {
             MoveDragged(delta);

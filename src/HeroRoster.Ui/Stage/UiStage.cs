@@ -31,6 +31,7 @@ public sealed class UiStage
         _panelLayer = Layer("panels");
         Root = Layer("root");
         _worldLayer = Layer("world");
+        TopLayer = Layer("top");
         ModalLayer = new UiGraph { Name = "modalLayer", Visible = false, FillColor = new Color32(0, 0, 0, 204) };
         ModalLayer.SetSize(Width, Height);
         Input = new UiInput(this);
@@ -45,6 +46,9 @@ public sealed class UiStage
 
     /// <summary>The root of the stacked components: its children in order, later ones on top.</summary>
     public UiComponent Root { get; }
+
+    /// <summary>Above the stacked components and the modal layer: the host's own windows (the desktop checkout).</summary>
+    public UiComponent TopLayer { get; }
 
     /// <summary>The full-screen shape that dims and blocks what lies below it while shown.</summary>
     public UiGraph ModalLayer { get; }
@@ -138,6 +142,7 @@ public sealed class UiStage
         var context = Context(list);
         DrawLayer(context, _panelLayer);
         DrawLayer(context, Root);
+        DrawLayer(context, TopLayer);
     }
 
     // One context for the stage's life keeps its combined-filter cache across frames.
@@ -164,11 +169,8 @@ public sealed class UiStage
         layer.Draw(context, new UiDrawState(layer.LocalMatrix, 1, null, false));
 
     /// <summary>The deepest touchable object at a stage point (the topmost one), or null.</summary>
-    public UiObject? HitTest(Vector2 stagePoint)
-    {
-        foreach (var p in _worldPanels) p.UpdatePosition();
-        return Root.HitTest(stagePoint) ?? _panelLayer.HitTest(stagePoint);
-    }
+    public UiObject? HitTest(Vector2 stagePoint) =>
+        TopLayer.HitTest(stagePoint) ?? Root.HitTest(stagePoint) ?? _panelLayer.HitTest(stagePoint);
 
     // ---- stage events ----------------------------------------------------------------------------------
 
@@ -182,6 +184,7 @@ public sealed class UiStage
         Collect(_panelLayer, now, nowSet);
         Collect(Root, now, nowSet);
         Collect(_worldLayer, now, nowSet);
+        Collect(TopLayer, now, nowSet);
 
         var left = _notified.Where(o => !nowSet.Contains(o)).ToList();
         foreach (var o in left)

@@ -39,6 +39,8 @@ public sealed class UiDriver
 
     private IEnumerable<UiComponent> TopLevel()
     {
+        for (var i = Stage.TopLayer.NumChildren - 1; i >= 0; i--)
+            if (Stage.TopLayer.GetChildAt(i) is UiComponent c) yield return c;
         for (var i = Stage.Root.NumChildren - 1; i >= 0; i--)
             if (Stage.Root.GetChildAt(i) is UiComponent c) yield return c;
         for (var i = Stage.ScenePanels.Count - 1; i >= 0; i--)
@@ -51,6 +53,10 @@ public sealed class UiDriver
     public UiObject? Click(UiObject target) => ClickAt(CenterOf(target));
 
     public UiObject? Click(string path) => Click(Find(path));
+
+    /// <summary>Clicks a child of a given component by its path (when several windows use the same names).</summary>
+    public UiObject? Click(UiComponent within, string path) =>
+        Click(within.GetChildByPath(path) ?? throw new InvalidOperationException($"{within} has no child at '{path}'."));
 
     /// <summary>Clicks entry i of a list (scrolling it into view first).</summary>
     public UiObject? ClickListItem(UiList list, int index)
@@ -154,6 +160,9 @@ public sealed class UiDriver
     };
 
     public string Text(string path) => Text(Find(path));
+
+    public string Text(UiComponent within, string path) =>
+        Text(within.GetChildByPath(path) ?? throw new InvalidOperationException($"{within} has no child at '{path}'."));
 
     public string Page(UiComponent component, string controller) =>
         (component.GetController(controller) ?? throw new InvalidOperationException($"{component} has no controller '{controller}'.")).SelectedPage;

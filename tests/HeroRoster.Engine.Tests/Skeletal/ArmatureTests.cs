@@ -128,6 +128,20 @@ public class ArmatureTests
         Assert.Equal(202 * 2 + 1, log.Count); // the third loop has reached its first event only
     }
 
+    [Theory]
+    [InlineData(1e9f)]
+    [InlineData(float.PositiveInfinity)]
+    public void AbsurdStepOverALoopEndsAndKeepsPlaying(float dt)
+    {
+        var (a, log) = Build();
+        a.Play("skill1", 0);
+        a.Advance(dt);
+        Assert.True(a.IsPlaying);
+        Assert.InRange(a.LoopsDone, 7000, 7300); // an hour of half-second loops at most
+        Assert.InRange(log.Count, 1, 2 * Armature.MaxLoopsPerStep + 2);
+        Assert.InRange(a.CurrentTime, 0, 0.5f);
+    }
+
     [Fact]
     public void AnimationWithoutRepeatPlaysOnceByDefaultAndUnknownNamesChangeNothing()
     {

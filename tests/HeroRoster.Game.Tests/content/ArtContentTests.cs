@@ -29,17 +29,22 @@ public class ArtContentTests
         return (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }
 
+    // every thing the fixed ids name, with its type, through the game's own icon routing
     public static TheoryData<string, bool> IconPaths()
     {
         var data = new TheoryData<string, bool>();
-        string[] things = ["1001", "1002", "1101", "1102", "1103", "1104", "1201", "1202", "1203", "1204", "1301", "1302", "1303"];
-        foreach (var id in things) data.Add($"Icons/Things/{id}", false);
+        var things = new List<(string Id, string Type)> { ("1001", "basis"), ("1002", "basis"), ("1004", "basis"), ("1005", "basis") };
+        for (var g = 1; g <= 4; g++) things.Add(($"110{g}", "exp"));
+        for (var g = 1; g <= 4; g++) things.Add(($"120{g}", "basis"));
+        for (var g = 1; g <= 3; g++) things.Add(($"130{g}", "basis"));
         for (var id = 2001; id <= 2016; id++)
         {
-            data.Add($"Icons/HeroHeads/short/{id}", false);
+            things.Add((id.ToString(), "hero"));
+            things.Add((id.ToString(), "heroPiece"));
             data.Add($"Icons/HeroHeads/long/{id}", true);
         }
-        for (var id = 3001; id <= 3016; id++) data.Add($"Icons/Equips/{id}", false);
+        for (var id = 3001; id <= 3016; id++) things.Add((id.ToString(), "equip"));
+        foreach (var path in things.Select(t => GameUtils.GetItemIcon(t.Id, t.Type)).Distinct()) data.Add(path, false);
         return data;
     }
 
@@ -127,13 +132,13 @@ public class ArtContentTests
     [Fact]
     public void Skin_pictures_match_their_nine_slice_borders()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "UI/skin/skin.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "UI/common/skin.json")));
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToList();
-        for (var i = 0; i < 8; i++) Assert.Contains($"shop{i}", names);
-        foreach (var q in new[] { "green", "blue", "purple", "orange", "grey" }) Assert.Contains($"frame_{q}", names);
+        for (var i = 0; i < 8; i++) Assert.Contains($"UI/main/shop{i}", names); // "ui://main/shop{0}"
+        foreach (var q in new[] { "green", "blue", "purple", "orange", "grey" }) Assert.Contains($"UI/common/frame_{q}", names);
         foreach (var entry in doc.RootElement.EnumerateObject())
         {
-            var (w, h) = PngSize($"UI/skin/{entry.Name}");
+            var (w, h) = PngSize(entry.Name);
             Assert.Equal(entry.Value.GetProperty("width").GetInt32(), w);
             Assert.Equal(entry.Value.GetProperty("height").GetInt32(), h);
             if (!entry.Value.TryGetProperty("slice", out var slice)) continue;

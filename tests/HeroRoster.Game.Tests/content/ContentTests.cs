@@ -100,9 +100,9 @@ public sealed partial class ContentTests : GameContextTest
     {
         var c = Load();
         var evolveLevels = c.heroEvolveHash.Values.Select(e => e.level).ToHashSet();
-        foreach (var hero in c.heroHash.Values)
+        foreach (var (key, hero) in c.heroHash.Keys.Zip(c.heroHash.Values))
         {
-            Assert.Equal(hero.id, c.heroHash.Keys[c.heroHash.Values.ToList().IndexOf(hero)]);
+            Assert.Equal(key, hero.id);
             Assert.Contains(hero.quality, Colors);
             Assert.False(string.IsNullOrEmpty(hero.name));
             Assert.True(hero.speed > 0);
@@ -189,8 +189,9 @@ public sealed partial class ContentTests : GameContextTest
     public void EquipmentHasThingsStarRowsOfItsOwnAndDropGroupsOfFour()
     {
         var c = Load();
-        foreach (var e in c.equipInfoHash.Values)
+        foreach (var (key, e) in c.equipInfoHash.Keys.Zip(c.equipInfoHash.Values))
         {
+            Assert.Equal(key, e.id);
             Assert.Contains(e.quality, Colors);
             Assert.InRange(e.equipType, 1, 4);
             Assert.True(e.qualityValue > 0);
@@ -413,6 +414,30 @@ public sealed partial class ContentTests : GameContextTest
     }
 
     static IEnumerable<string> Variables(string text) => Regex.Matches(text, @"\{([A-Za-z]+)\}").Select(m => m.Value).Order();
+
+    [Fact]
+    public void EveryThingHeroAndEnemyHasItsPictures()
+    {
+        var c = Load();
+        var res = GameContext.Resources;
+        foreach (var t in c.thingHash.Values)
+            Assert.True(res.ResolveFile(GameUtils.GetItemIcon(t.id, t.thingsType), ".png") != null, $"icon of thing {t.id}");
+        var heroHeight = ShippedAssets.Json("Heros/hero_height.json");
+        // Enemies are heroes too: every id a battle names needs the figure and both head pictures.
+        var figures = c.heroHash.Keys
+            .Concat(c.lessonHash.Values.SelectMany(l => l.enemyList.Split(',').Append(l.lessonid)))
+            .Concat(new[] { c.qianghuashiDungeonHash.Values.Cast<DungeonConfig>(), c.equipDungeonHash.Values, c.jingyanDungeonHash.Values, c.tupoDungeonHash.Values }
+                .SelectMany(t => t).SelectMany(d => d.enemyList.Split(',')))
+            .Distinct();
+        foreach (var id in figures)
+        {
+            Assert.True(res.ResolveFile($"Heros/{id}/{id}_ske", ".json") != null, $"skeleton of {id}");
+            Assert.True(res.ResolveFile($"Heros/{id}/{id}_tex", ".json") != null, $"atlas of {id}");
+            Assert.True(res.ResolveFile($"Icons/HeroHeads/short/{id}", ".png") != null, $"short head of {id}");
+            Assert.True(res.ResolveFile($"Icons/HeroHeads/long/{id}", ".png") != null, $"long head of {id}");
+            Assert.True(heroHeight.TryGetProperty(id, out _), $"height of {id}");
+        }
+    }
 
     [Fact]
     public void SettingsReadAsTheShellExpects()

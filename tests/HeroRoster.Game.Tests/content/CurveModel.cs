@@ -379,7 +379,25 @@ public sealed class CurveModel
 
     // ---------------------------------------------------------------- days
 
-    public sealed record Day(int Number, int Lesson, int TeamSize, int TopLevel, int TeamPower, int[] DungeonLevels, int Gold, int Diamonds);
+    public sealed record Day(int Number, int Lesson, int TeamSize, int TopLevel, int TeamPower, int[] DungeonLevels, int Gold, int Diamonds, int PlayerLevel);
+
+    readonly JsonElement _playLevel = ShippedAssets.Table("PlayLevel");
+
+    /// <summary>The player level of an experience: the rows in file order, each adding its cost to the ones taken.</summary>
+    public int PlayerLevel(int exp)
+    {
+        int sum = 0, level = 0;
+        foreach (var (_, row) in _playLevel.Rows())
+        {
+            var t = sum + row.I("costExp");
+            if (t <= exp && row.I("level") > level)
+            {
+                sum = t;
+                level = row.I("level");
+            }
+        }
+        return level;
+    }
 
     /// <summary>
     /// Plays a free player: every day it collects the idle earnings (two collections at the cap), takes the free
@@ -433,7 +451,7 @@ public sealed class CurveModel
                 }
             PushLessons(p);
             var best = Team(p);
-            result.Add(new Day(day, p.Lesson, best.Count, best.Max(h => h.Level), best.Sum(Power), (int[])p.DungeonLevel.Clone(), p.Gold, p.Diamonds));
+            result.Add(new Day(day, p.Lesson, best.Count, best.Max(h => h.Level), best.Sum(Power), (int[])p.DungeonLevel.Clone(), p.Gold, p.Diamonds, PlayerLevel(p.Exp)));
         }
         return result;
     }

@@ -51,7 +51,7 @@ public sealed class CurveTests(ITestOutputHelper output)
     {
         var days = Model.PlayDays(70, seed);
         foreach (var d in days.Where(d => d.Number <= 10 || d.Number % 5 == 0))
-            output.WriteLine($"day {d.Number,2}: lesson {d.Lesson,2}, team {d.TeamSize}, top level {d.TopLevel,3}, power {d.TeamPower,7}, dungeons {string.Join("/", d.DungeonLevels)}");
+            output.WriteLine($"day {d.Number,2}: lesson {d.Lesson,2}, team {d.TeamSize}, top level {d.TopLevel,3}, power {d.TeamPower,7}, dungeons {string.Join("/", d.DungeonLevels)}, player level {d.PlayerLevel}, gold {d.Gold}, diamonds {d.Diamonds}");
 
         var last = Model.LessonCount;
         var finished = days.FirstOrDefault(d => d.Lesson > last)?.Number ?? int.MaxValue;

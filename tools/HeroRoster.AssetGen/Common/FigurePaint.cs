@@ -12,38 +12,30 @@ namespace HeroRoster.AssetGen.Common;
 /// </summary>
 public static class FigurePaint
 {
-    public static readonly SKColor Outline = SKColor.Parse("#1d1b2e");
-    public static readonly SKColor Cream = SKColor.Parse("#fff6e0");
-    public static readonly SKColor Parchment = SKColor.Parse("#f3e4c0");
-    public static readonly SKColor Gold = SKColor.Parse("#f2c14e");
-    public static readonly SKColor GoldDark = SKColor.Parse("#b9812a");
-    public static readonly SKColor GoldLight = SKColor.Parse("#ffe9a3");
-    public static readonly SKColor Steel = SKColor.Parse("#aab4c8");
-    public static readonly SKColor SteelDark = SKColor.Parse("#6b7590");
-    public static readonly SKColor Leather = SKColor.Parse("#9a5d34");
-    public static readonly SKColor LeatherDark = SKColor.Parse("#6a3c22");
-    public static readonly SKColor Wood = SKColor.Parse("#b07a45");
+    // The palette is the icons' and skin's own, so figures and their head icons always agree.
+    public static readonly SKColor Outline = ArtKit.Outline;
+    public static readonly SKColor Cream = ArtKit.Cream;
+    public static readonly SKColor Parchment = ArtKit.Parchment;
+    public static readonly SKColor Gold = ArtKit.Gold;
+    public static readonly SKColor GoldDark = ArtKit.GoldDark;
+    public static readonly SKColor GoldLight = ArtKit.GoldLight;
+    public static readonly SKColor Steel = ArtKit.Steel;
+    public static readonly SKColor SteelDark = ArtKit.SteelDark;
+    public static readonly SKColor Leather = ArtKit.Leather;
+    public static readonly SKColor LeatherDark = ArtKit.LeatherDark;
+    public static readonly SKColor Wood = ArtKit.Wood;
 
     /// <summary>Outline width in skeleton pixels (parts are painted at twice that resolution).</summary>
     public const float Line = 1.4f;
 
-    public static SKColor Mix(SKColor a, SKColor b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new SKColor((byte)Math.Round(a.Red + (b.Red - a.Red) * t), (byte)Math.Round(a.Green + (b.Green - a.Green) * t),
-            (byte)Math.Round(a.Blue + (b.Blue - a.Blue) * t), (byte)Math.Round(a.Alpha + (b.Alpha - a.Alpha) * t));
-    }
+    public static SKColor Mix(SKColor a, SKColor b, float t) => ArtKit.Mix(a, b, t);
 
-    public static SKColor Dark(SKColor c, float t = 0.32f) => Mix(c, Outline, t).WithAlpha(c.Alpha);
-    public static SKColor Light(SKColor c, float t = 0.35f) => Mix(c, Cream, t).WithAlpha(c.Alpha);
+    public static SKColor Dark(SKColor c, float t = 0.32f) => ArtKit.Dark(c, t);
+    public static SKColor Light(SKColor c, float t = 0.35f) => ArtKit.Light(c, t);
 
-    public static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = true, Style = SKPaintStyle.Fill };
+    public static SKPaint Fill(SKColor c) => ArtKit.Fill(c);
 
-    public static SKPaint Stroke(SKColor c, float width) => new()
-    {
-        Color = c, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-        StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
-    };
+    public static SKPaint Stroke(SKColor c, float width) => ArtKit.Stroke(c, width);
 
     /// <summary>
     /// Cel-shaded shape: the shadow tone everywhere, the base tone shifted towards the light, a soft
@@ -88,14 +80,7 @@ public static class FigurePaint
             using (var p = Stroke(Outline, outline)) canvas.DrawPath(path, p);
     }
 
-    public static SKPath Poly(params float[] xy)
-    {
-        var path = new SKPath();
-        path.MoveTo(xy[0], xy[1]);
-        for (var i = 2; i + 1 < xy.Length; i += 2) path.LineTo(xy[i], xy[i + 1]);
-        path.Close();
-        return path;
-    }
+    public static SKPath Poly(params float[] xy) => ArtKit.Poly(xy);
 
     public static SKPath Oval(float cx, float cy, float rx, float ry)
     {

@@ -286,33 +286,23 @@ public sealed class SkeletonBuilder(string name)
     }
 }
 
-/// <summary>Reads generated files back through the game's own skeleton runtime, for previews and measuring.</summary>
-public sealed class AssetFiles(string root) : IResourceProvider
-{
-    public string? LoadText(string path) =>
-        new[] { ".json", ".txt", ".xml" }.Select(e => Path.Combine(root, path + e)).Where(File.Exists).Select(File.ReadAllText).FirstOrDefault();
-
-    public byte[]? LoadBytes(string path, params string[] extensions) =>
-        extensions.Select(e => Path.Combine(root, path + e)).Where(File.Exists).Select(File.ReadAllBytes).FirstOrDefault();
-
-    public string? ResolveFile(string path, params string[] extensions) =>
-        extensions.Select(e => Path.Combine(root, path + e)).FirstOrDefault(File.Exists);
-
-    public bool Exists(string path, params string[] extensions) => ResolveFile(path, extensions) != null;
-}
-
 /// <summary>
 /// Contact sheets: each row one armature, each cell the pose at one moment of one animation, rasterised from
-/// the runtime's own draw commands. Written under out/preview/ (not committed) for review by eye.
+/// the runtime's own draw commands, for review by eye.
 /// </summary>
 public static class ArmaturePreview
 {
+    /// <summary>Where sheets go: $ART_PREVIEW when set, else out/preview/ in the repository (ignored by git).</summary>
+    public static string Folder(GenContext context) =>
+        Environment.GetEnvironmentVariable("ART_PREVIEW") is { Length: > 0 } dir ? dir : Path.Combine(context.RepoRoot, "out", "preview");
+
     public sealed record Cell(string Animation, float Time);
 
     public static void Sheet(string assetsRoot, string outPath, IReadOnlyList<(SkeletonFolder Folder, string Name)> rows,
         Func<Armature, IReadOnlyList<Cell>> cells, int cellW = 150, int cellH = 200, float scale = 1f, float originY = 0.9f)
     {
-        var lib = new SkeletonLibrary(new AssetFiles(assetsRoot));
+        // Generated files are read back through the game's own resources and skeleton runtime.
+        var lib = new SkeletonLibrary(new FileResourceProvider(assetsRoot));
         var built = rows.Select(r => lib.Build(r.Folder, r.Name) ?? throw new InvalidOperationException(lib.LastError)).ToList();
         var cols = built.Max(a => cells(a).Count);
         using var sheet = new SKBitmap(cols * cellW, rows.Count * cellH);

@@ -238,7 +238,7 @@ public sealed class ContentGenerator : IGenerator
 
     static readonly (double Gold, double Diamond, int Min, int Max)[] PiecePrice =
     [
-        (500, 5, 2, 7), (1200, 12, 2, 6), (3000, 30, 1, 5), (8000, 80, 1, 4),
+        (1000, 10, 2, 7), (2500, 25, 2, 6), (6000, 60, 1, 5), (15000, 150, 1, 4),
     ];
     static readonly (double Gold, double Diamond)[] EquipPrice =
     [
@@ -406,15 +406,17 @@ public sealed class ContentGenerator : IGenerator
 
     // ------------------------------------------------------------------ dungeons
 
-    static readonly string[] ResourceEnemies = ["2002", "2006", "2009", "2013", "2005"];
-    static readonly string[] EquipEnemies = ["2005", "2001", "2010", "2014", "2013"];
-    static readonly string[] ExperienceEnemies = ["2004", "2008", "2011", "2015", "2003"];
-    static readonly string[] BreachEnemies = ["2003", "2007", "2012", "2016", "2011"];
+    // Each dungeon has its own cast, weakest looks first; deeper levels bring the stronger ones in.
+    static readonly string[] ResourceEnemies = ["2002", "2001", "2006", "2005", "2009", "2010", "2013", "2014"];
+    static readonly string[] EquipEnemies = ["2001", "2002", "2005", "2006", "2010", "2009", "2014", "2013"];
+    static readonly string[] ExperienceEnemies = ["2004", "2003", "2008", "2007", "2011", "2012", "2015", "2016"];
+    static readonly string[] BreachEnemies = ["2003", "2004", "2007", "2008", "2012", "2011", "2016", "2015"];
 
     public static List<string> DungeonEnemies(string[] pool, int d)
     {
+        var start = Math.Min(pool.Length - 5, (d - 1) / 25);
         var list = new List<string>();
-        for (var i = 0; i < DungeonEnemyCount(d); i++) list.Add(pool[(i + d) % pool.Length]);
+        for (var i = 0; i < DungeonEnemyCount(d); i++) list.Add(pool[start + (i + d) % 5]);
         return list;
     }
 

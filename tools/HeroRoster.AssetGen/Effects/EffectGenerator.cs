@@ -10,7 +10,7 @@ namespace HeroRoster.AssetGen.Effects;
 
 /// <summary>
 /// The battle effects (hit flash, death vanish, the two projectiles) and the hero panel's level-up glow,
-/// as skeletons whose first animation is their default. A contact sheet goes to out/preview/effects.png.
+/// as skeletons whose first animation is their default. A contact sheet goes to the preview folder.
 /// </summary>
 public sealed class EffectGenerator : IGenerator
 {
@@ -32,7 +32,7 @@ public sealed class EffectGenerator : IGenerator
         Missile(context);
         PowerUp(context);
 
-        ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(context.RepoRoot, "out", "preview", "effects.png"),
+        ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(ArmaturePreview.Folder(context), "effects.png"),
             [
                 (SkeletonFolder.SkillEffects, "putonggongjimingzhong"), (SkeletonFolder.SkillEffects, "siwangxiaoshitexiao"),
                 (SkeletonFolder.SkillEffects, "bkfx"), (SkeletonFolder.SkillEffects, "bt_fx"), (SkeletonFolder.UIEffect, "uiEffect_powerupRole"),

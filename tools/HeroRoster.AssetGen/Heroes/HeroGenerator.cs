@@ -7,7 +7,7 @@ namespace HeroRoster.AssetGen.Heroes;
 
 /// <summary>
 /// The sixteen hero figures: atlas, skeleton with idle, attack, skill1, death and flightcontinued,
-/// and the table of body heights. A contact sheet of poses goes to out/preview/heroes.png.
+/// and the table of body heights. Contact sheets of poses go to the preview folder (see ArmaturePreview.Folder).
 /// </summary>
 public sealed class HeroGenerator : IGenerator
 {
@@ -38,19 +38,16 @@ public sealed class HeroGenerator : IGenerator
         json.Append("\n}\n");
         File.WriteAllText(context.Asset("Heros/hero_height.json"), json.ToString());
 
-        ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(context.RepoRoot, "out", "preview", "heroes-zoom.png"),
-            new[] { "2014", "2016" }.Select(id => (SkeletonFolder.Heros, id)).ToList(),
-            _ => [new("idle", 0)], cellW: 600, cellH: 560, scale: 4f);
         // Every figure large, standing and at the peak of its skill.
-        ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(context.RepoRoot, "out", "preview", "heroes-lineup.png"),
+        ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(ArmaturePreview.Folder(context), "heroes-lineup.png"),
             HeroLooks.All.Take(8).Select(l => (SkeletonFolder.Heros, l.Id)).ToList(),
             _ => [new("idle", 0), new("attack", 0.12f), new("skill1", 0.4f), new("flightcontinued", 0.12f)], cellW: 260, cellH: 330, scale: 2f);
-        ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(context.RepoRoot, "out", "preview", "heroes-lineup2.png"),
+        ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(ArmaturePreview.Folder(context), "heroes-lineup2.png"),
             HeroLooks.All.Skip(8).Select(l => (SkeletonFolder.Heros, l.Id)).ToList(),
             _ => [new("idle", 0), new("attack", 0.12f), new("skill1", 0.4f), new("flightcontinued", 0.12f)], cellW: 260, cellH: 330, scale: 2f);
         // Contact sheets, four heroes each, for review by eye.
         for (var i = 0; i < HeroLooks.All.Length; i += 4)
-            ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(context.RepoRoot, "out", "preview", $"heroes-{i / 4 + 1}.png"),
+            ArmaturePreview.Sheet(context.AssetsRoot, Path.Combine(ArmaturePreview.Folder(context), $"heroes-{i / 4 + 1}.png"),
                 HeroLooks.All.Skip(i).Take(4).Select(l => (SkeletonFolder.Heros, l.Id)).ToList(),
                 _ =>
                 [

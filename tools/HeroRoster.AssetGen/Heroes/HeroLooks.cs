@@ -108,9 +108,9 @@ public static class HeroLooks
         new("2013", false, Style.Heavy, 1.22f, 1.45f, SkinWarm, C("#3a2a22"), C("#6b7590"), C("#d09a4a"), C("#4a5066"), C("#3a3f52"),
             C("#d09a4a"), C("#f2c14e"), Headgear.GreatHelm, Weapon.WarHammer, Offhand.None, BackPiece.None, false, false, true,
             C("#ffe9a3")),
-        // Dragon knight: crimson plate with gold, horned helm, flaming greatsword, red cape.
-        new("2014", false, Style.Slash, 1.1f, 1.15f, SkinLight, C("#3a2a22"), C("#5a1c2a"), C("#f2c14e"), C("#5a2a30"), C("#3a1c22"),
-            C("#c0343c"), C("#ff8a2a"), Headgear.HornedHelm, Weapon.FlameSword, Offhand.None, BackPiece.Cape, false, false, true,
+        // Dragon knight: dark plate over crimson, gold trim, horned helm, flaming greatsword, cape.
+        new("2014", false, Style.Slash, 1.1f, 1.15f, SkinLight, C("#3a2a22"), C("#a8262e"), C("#f2c14e"), C("#5a2a30"), C("#3a1c22"),
+            C("#4a3a4a"), C("#ff8a2a"), Headgear.HornedHelm, Weapon.FlameSword, Offhand.None, BackPiece.Cape, false, false, true,
             C("#ffb040")),
         // Archmage: cream and gold robe, long white beard, crown, tall sun staff, blue cape.
         new("2015", true, Style.Staff, 1.08f, 1.0f, SkinPale, C("#f4f1ea"), C("#ece0c4"), C("#f2c14e"), C("#3d4a8a"), C("#2e3460"),

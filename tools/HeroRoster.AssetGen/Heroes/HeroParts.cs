@@ -16,7 +16,7 @@ public sealed class Body
         var b = look.Bulk;
         Thigh = 22 * s;
         Shin = 24 * s;
-        HipY = Thigh + Shin + 5 * s;
+        HipY = Thigh + Shin + 5.5f * s; // the boot's sole reaches 5.5 past the shin's end
         Torso = 36 * s;
         ShoulderW = 32 * s * b;
         WaistW = 26 * s * b;
@@ -49,7 +49,7 @@ public static class HeroParts
         var parts = new List<PartImage>
         {
             new("thigh", new SKRect(-b.ThighW, -b.ThighW, b.Thigh + b.ThighW, b.ThighW), c => Thigh(c, h, b)),
-            new("shin", new SKRect(-b.ShinW, -b.ShinW, b.Shin + 8 * b.S, b.ShinW + 12 * b.S), c => Shin(c, h, b)),
+            new("shin", new SKRect(-b.ShinW, -b.ShinW, b.Shin + 5.6f * b.S + 0.8f, b.ShinW + 12 * b.S), c => Shin(c, h, b)),
             new("upperArm", new SKRect(-b.UpperW, -b.UpperW - 3, b.Upper + b.UpperW, b.UpperW + 3), c => UpperArm(c, h, b)),
             new("foreArm", new SKRect(-b.ForeW, -b.ForeW - 2, b.Fore + b.Hand + 2, b.ForeW + 2), c => ForeArm(c, h, b)),
             new("torso", new SKRect(-b.ShoulderW / 2 - 6, -8 * b.S, b.ShoulderW / 2 + 6, b.Torso + 6 * b.S), c => Torso(c, h, b)),
@@ -320,6 +320,17 @@ public static class HeroParts
                 Cel(c, mane, h.Hair, Upright);
                 break;
             }
+            case Headgear.Beanie:
+            case Headgear.FeatherCap:
+            case Headgear.ApprenticeHat:
+            case Headgear.KettleHelm:
+            case Headgear.BrimHat:
+            {
+                // Hair peeking out behind the head, under the hat.
+                using var hair = Oval(cx - r * 0.35f, cy + r * 0.25f, r * 0.75f, r * 0.7f);
+                Cel(c, hair, h.Hair, Upright, highlight: false);
+                break;
+            }
             case Headgear.Crown:
             case Headgear.FrostCirclet:
             case Headgear.PhoenixCirclet:
@@ -337,7 +348,8 @@ public static class HeroParts
         using (var fill = Oval(cx + r * 0.82f, cy - r * 0.1f, r * 0.2f, r * 0.14f))
         using (var skin = Fill(h.Skin))
             c.DrawPath(fill, skin);
-        using (var ear = Oval(cx - r * 0.2f, cy - r * 0.12f, r * 0.15f, r * 0.2f)) Flat(c, ear, Dark(h.Skin, 0.18f), 0.7f);
+        using (var ear = Oval(cx - r * 0.2f, cy - r * 0.1f, r * 0.14f, r * 0.19f)) Flat(c, ear, h.Skin, 0.6f);
+        using (var earLine = Stroke(Dark(h.Skin, 0.35f), 0.6f)) c.DrawLine(cx - r * 0.2f, cy - r * 0.2f, cx - r * 0.17f, cy, earLine);
         using (var eye = Oval(cx + r * 0.55f, cy + r * 0.12f, r * 0.12f, r * 0.19f))
         using (var ink = Fill(Outline))
             c.DrawPath(eye, ink);
@@ -389,14 +401,10 @@ public static class HeroParts
                 Cel(c, cap, SKColor.Parse("#4d6a8a"), Upright);
                 using var fold = Round(cx - r * 1.12f, cy + r * 0.22f, cx + r * 1.08f, cy + r * 0.55f, r * 0.12f);
                 Cel(c, fold, SKColor.Parse("#3a5474"), Upright, highlight: false);
-                using var sideHair = Oval(cx - r * 0.6f, cy + r * 0.05f, r * 0.42f, r * 0.25f);
-                Cel(c, sideHair, h.Hair, Upright, highlight: false);
                 break;
             }
             case Headgear.FeatherCap:
             {
-                using var hair = Oval(cx - r * 0.55f, cy + r * 0.2f, r * 0.55f, r * 0.5f);
-                Cel(c, hair, h.Hair, Upright, highlight: false);
                 using var cap = new SKPath();
                 cap.MoveTo(cx - r * 1.2f, cy + r * 0.45f);
                 cap.QuadTo(cx - r * 0.6f, top + r * 0.7f, cx + r * 0.4f, top + r * 0.3f);
@@ -413,8 +421,6 @@ public static class HeroParts
             }
             case Headgear.ApprenticeHat:
             {
-                using var hair = Oval(cx - r * 0.5f, cy + r * 0.05f, r * 0.6f, r * 0.55f);
-                Cel(c, hair, h.Hair, Upright, highlight: false);
                 using var hat = new SKPath();
                 hat.MoveTo(cx - r * 1.4f, cy + r * 0.55f);
                 hat.LineTo(cx + r * 1.5f, cy + r * 0.6f);
@@ -464,8 +470,6 @@ public static class HeroParts
             }
             case Headgear.KettleHelm:
             {
-                using var hair = Oval(cx - r * 0.55f, cy + r * 0.1f, r * 0.55f, r * 0.5f);
-                Cel(c, hair, h.Hair, Upright, highlight: false);
                 using var dome = new SKPath();
                 dome.AddArc(new SKRect(cx - r * 1.0f, cy - r * 0.3f, cx + r * 1.0f, top + r * 0.35f), 0, 180);
                 dome.Close();
@@ -578,8 +582,6 @@ public static class HeroParts
             }
             case Headgear.BrimHat:
             {
-                using var hair = Oval(cx - r * 0.55f, cy + r * 0.05f, r * 0.55f, r * 0.5f);
-                Cel(c, hair, h.Hair, Upright, highlight: false);
                 using var crown = Round(cx - r * 0.85f, cy + r * 0.5f, cx + r * 0.8f, top + r * 0.55f, r * 0.35f);
                 Cel(c, crown, Dark(h.Cloth, 0.35f), Upright);
                 using var brim = new SKPath();

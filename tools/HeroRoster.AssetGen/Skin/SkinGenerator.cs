@@ -10,16 +10,22 @@ using static HeroRoster.AssetGen.Common.ArtKit;
 namespace HeroRoster.AssetGen.Skin;
 
 /// <summary>
-/// The UI skin under UI/skin/: panels, buttons, frames, stars, bars, slider, tabs, small marks and the
-/// shop's pack pictures. Stretchable pictures keep their detail inside the nine-slice borders listed in
-/// UI/skin/skin.json (left, top, right, bottom in pixels), so edges and centre repeat cleanly.
+/// The UI skin: panels, buttons, frames, stars, bars, slider, tabs and small marks in the "common"
+/// package's folder (UI/common/), the shop's pack pictures in the "main" package's folder (UI/main/), as
+/// the package loader takes pictures from the package's own folder. Stretchable pictures keep their detail
+/// inside the nine-slice borders listed in UI/common/skin.json (left, top, right, bottom in pixels), so
+/// edges and centre repeat cleanly.
 /// </summary>
 public sealed class SkinGenerator : IGenerator
 {
     public string Name => "skin";
-    public string Description => "UI skin pictures and their nine-slice borders (UI/skin/...)";
+    public string Description => "UI skin pictures and their nine-slice borders (UI/common/..., UI/main/shop0-7)";
 
-    public sealed record Piece(string Name, int Width, int Height, int[]? Slice, Action<SKCanvas, int, int> Draw);
+    public sealed record Piece(string Name, int Width, int Height, int[]? Slice, Action<SKCanvas, int, int> Draw)
+    {
+        /// <summary>Resource path: the shop packs belong to the "main" package, the rest to "common".</summary>
+        public string Resource => Name.StartsWith("shop", StringComparison.Ordinal) ? $"UI/main/{Name}" : $"UI/common/{Name}";
+    }
 
     public static IReadOnlyList<Piece> Pieces { get; } = BuildPieces();
 
@@ -28,12 +34,12 @@ public sealed class SkinGenerator : IGenerator
         var manifest = new SortedDictionary<string, object>(StringComparer.Ordinal);
         foreach (var piece in Pieces)
         {
-            Png(context.Asset($"UI/skin/{piece.Name}.png"), piece.Width, piece.Height, c => piece.Draw(c, piece.Width, piece.Height));
-            manifest[piece.Name] = piece.Slice is null
+            Png(context.Asset(piece.Resource + ".png"), piece.Width, piece.Height, c => piece.Draw(c, piece.Width, piece.Height));
+            manifest[piece.Resource] = piece.Slice is null
                 ? new { width = piece.Width, height = piece.Height }
                 : new { width = piece.Width, height = piece.Height, slice = piece.Slice };
         }
-        File.WriteAllText(context.Asset("UI/skin/skin.json"),
+        File.WriteAllText(context.Asset("UI/common/skin.json"),
             JsonSerializer.Serialize(manifest, new JsonSerializerOptions { WriteIndented = true }) + "\n");
         Preview.Sheets(context.AssetsRoot);
         StretchPreview(context);
@@ -52,7 +58,7 @@ public sealed class SkinGenerator : IGenerator
             for (var i = 0; i < sliced.Count; i++)
             {
                 var piece = sliced[i];
-                using var img = SKBitmap.Decode(Path.Combine(context.AssetsRoot, $"UI/skin/{piece.Name}.png"));
+                using var img = SKBitmap.Decode(Path.Combine(context.AssetsRoot, piece.Resource + ".png"));
                 var s = piece.Slice!;
                 var lattice = new SKLattice
                 {

@@ -125,7 +125,8 @@ public static class ConvertUtils
                 text = member.GetString()!;
                 return true;
             case JsonValueKind.Number:
-                if (IsIntegerToken(member) && member.TryGetInt64(out var whole))
+                // Only an integer token (no point, no exponent) reads as a whole number.
+                if (member.TryGetInt64(out var whole))
                 {
                     text = whole.ToString(Invariant);
                     return true;
@@ -155,12 +156,6 @@ public static class ConvertUtils
                 error = "the value is null";
                 return false;
         }
-    }
-
-    static bool IsIntegerToken(JsonElement number)
-    {
-        var raw = number.GetRawText();
-        return raw.IndexOfAny(['.', 'e', 'E']) < 0;
     }
 
     static bool TryParseInt(string text, out int value, out string error)

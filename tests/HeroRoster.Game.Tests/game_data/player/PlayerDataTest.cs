@@ -12,14 +12,6 @@ public abstract class PlayerDataTest : GameContextTest
 {
     internal static readonly string[] RecordTypes = { "User", "MarketInfo", "Hero", "EquipItem", "UserThingItem", "MarketItem" };
 
-    private static readonly string[] TableFiles =
-    {
-        "Constant", "Tips", "Delegation", "JingyanDungeon", "TupoDungeon", "QianghuashiDungeon", "EquipDungeon",
-        "EquipDrop", "DungeonBuy", "EquipInfo", "EquipLevel", "EquipStar", "Hero", "HeroLevel", "HeroEvolve",
-        "HeroWakeUp", "Partner", "Lesson", "Chapter", "Monster", "PlayLevel", "SeaPrison", "SeaPrisonPurchase",
-        "HeroResolve", "EquipResolve", "HeroShop", "EquipShop", "SummonPool", "Thing",
-    };
-
     internal readonly RecordingStore Store = new(new MemoryKeyValueStore());
     internal readonly FixedWallClock Clock = new(2024, 3, 5, 10);
     internal readonly ScriptedRandom Random = new();
@@ -32,7 +24,7 @@ public abstract class PlayerDataTest : GameContextTest
         GameContext.Clock = Clock;
         GameContext.Random = Random;
         GameContext.Resources = Resources;
-        foreach (var file in TableFiles)
+        foreach (var file in HeroRoster.Game.config.Config.TableNames)
             Resources.AddText("Configs/" + file, "");
         Table("Constant", """{"initHeroId":"2001","initLessonId":"10101","firstEvolveLevel":10,"attackFightParm":3,"armorFightParm":2,"hpFightParm":1}""");
         Table("PlayLevel", """{"1":{"level":1,"costExp":5},"2":{"level":2,"costExp":100},"3":{"level":3,"costExp":200}}""");
