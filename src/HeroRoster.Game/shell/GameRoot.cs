@@ -21,6 +21,9 @@ public sealed class GameServices
     public ITextMetrics? TextMetrics { get; init; }
     public ITextureInfo? Textures { get; init; }
 
+    /// <summary>Makes the in-app store on the world; null gives the desktop's own store with its checkout window.</summary>
+    public Func<World, IInAppStore>? InAppStore { get; init; }
+
     /// <summary>The visit-log endpoint; null resolves it from the environment and the settings.</summary>
     public string? LogUrl { get; init; }
 }
@@ -100,6 +103,7 @@ public sealed class GameRoot
         World.WorldUiDraw = stage.DrawWorldPanels;
         World.StageDraw = stage.Draw;
         stage.WorldToStage = WorldToStage;
+        GameContext.InAppStore = services.InAppStore?.Invoke(World) ?? CheckoutWindow.CreateDesktopStore(World);
 
         UIManager.inst.confirmViewFactory = content.ConfirmView;
         GameSystem = World.Create(GameSystemName).AddComponent<GameSystem>(gs =>
