@@ -54,6 +54,7 @@ public sealed class GameRoot
     public GameSystem GameSystem { get; private set; } = null!;
     public SceneObject HomePanel { get; private set; } = null!;
     public SceneObject MainPanel { get; private set; } = null!;
+
     public HomeUILogic HomeLogic { get; private set; } = null!;
     public UILogic MainLogic { get; private set; } = null!;
 
@@ -99,7 +100,13 @@ public sealed class GameRoot
     {
         var stage = Ui.Stage;
         World.InputPhase = _ => stage.HandleInput(Input);
-        World.UiPhase = stage.Advance;
+        World.UiPhase = dt =>
+        {
+            // A panel object switched on or off by any means shows or hides its components from this frame on.
+            HomePanel?.GetComponent<UIPanel>()?.Sync();
+            MainPanel?.GetComponent<UIPanel>()?.Sync();
+            stage.Advance(dt);
+        };
         World.WorldUiDraw = stage.DrawWorldPanels;
         World.StageDraw = stage.Draw;
         stage.WorldToStage = WorldToStage;

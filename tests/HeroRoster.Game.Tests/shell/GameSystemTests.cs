@@ -160,6 +160,17 @@ public sealed class StartUpTests : GameTest
     }
 
     [Fact]
+    public void A_panel_object_switched_directly_shows_or_hides_its_component_from_that_frame()
+    {
+        Boot();
+        Game.HomePanel.SetActive(false);
+        Game.MainPanel.SetActive(true);
+        Frames(1);
+        Assert.False(Game.HomePanel.GetComponent<UIPanel>()!.ui!.OnStage);
+        Assert.True(Game.MainPanel.GetComponent<UIPanel>()!.ui!.OnStage);
+    }
+
+    [Fact]
     public void F1_opens_one_colour_window_per_press()
     {
         Content.SetColorView = () => new WindowView();
