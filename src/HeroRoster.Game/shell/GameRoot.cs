@@ -74,7 +74,7 @@ public sealed class GameRoot
         GameContext.Http = services.Http;
 
         world ??= new World(services.Resources, services.Textures);
-        var ui = UiContext.Install(new UiContext(services.Resources, services.TextMetrics));
+        var ui = UiContext.Install(new UiContext(services.Resources, services.TextMetrics, services.Textures ?? world.Textures));
         var root = new GameRoot(world, ui, input ?? new InputState());
         // A failure while building must reach the caller, not the frame loop's error log.
         var errors = world.ErrorHandler;
