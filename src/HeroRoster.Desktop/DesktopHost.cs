@@ -78,6 +78,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StageWidth / 2, StageHeight / 2, Title);
+        X11Probe.Release();
         if (!Raylib.IsWindowReady()) throw new StartupException("cannot open a window (is a display available?)");
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game

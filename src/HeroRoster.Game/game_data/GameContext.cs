@@ -88,6 +88,7 @@ public static class GameContext
         audio = null;
         inAppStore = null;
         manager.UIManager.Reset();
+        manager.PurchaseManager.Reset();
         manager.LogManager.Reset();
         manager.AudioManager.Reset();
         config.Config.Reset();

@@ -18,35 +18,10 @@ public sealed class GameContent
     public SceneTemplate? WarScene { get; set; }
     public Action? InitPurchases { get; set; }
 
-    /// <summary>
-    /// The game as shipped. Each screen, dialog and scene fills its own slot when it lands (one line each,
-    /// kept apart so that separate branches merge without touching each other's lines).
-    /// </summary>
-    public static GameContent Shipped()
+    /// <summary>The game as shipped. Each screen, dialog and scene adds its line here when it lands.</summary>
+    public static GameContent Shipped() => new()
     {
-        var content = new GameContent();
-
-        // The home screen (home panel's root view).
-        content.HomeView = null;
-
-        // The main screen with its five tabs (main panel's root view).
-        content.MainView = null;
-
-        // The alert and confirmation window.
-        content.ConfirmView = null;
-
-        // The colour window of F1.
-        content.SetColorView = null;
-
-        // The idle battle scene.
-        content.HangScene = null;
-
-        // The war scene (its controller implements IWarScene).
-        content.WarScene = null;
-
-        // The in-app store's start once the main screen is open.
-        content.InitPurchases = null;
-
-        return content;
-    }
+        ConfirmView = () => new ConfirmView(),
+        InitPurchases = () => manager.PurchaseManager.inst.Init(),
+    };
 }

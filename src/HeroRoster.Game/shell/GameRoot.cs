@@ -21,8 +21,8 @@ public sealed class GameServices
     public ITextMetrics? TextMetrics { get; init; }
     public ITextureInfo? Textures { get; init; }
 
-    /// <summary>Makes the in-app store on the world; null gives the desktop's own store with its checkout window.</summary>
-    public Func<World, IInAppStore>? InAppStore { get; init; }
+    /// <summary>The in-app store; null gives the desktop's own store with its checkout window.</summary>
+    public IInAppStore? InAppStore { get; init; }
 
     /// <summary>The visit-log endpoint; null resolves it from the environment and the settings.</summary>
     public string? LogUrl { get; init; }
@@ -110,9 +110,10 @@ public sealed class GameRoot
         World.WorldUiDraw = stage.DrawWorldPanels;
         World.StageDraw = stage.Draw;
         stage.WorldToStage = WorldToStage;
-        GameContext.InAppStore = services.InAppStore?.Invoke(World) ?? CheckoutWindow.CreateDesktopStore(World);
 
         UIManager.inst.confirmViewFactory = content.ConfirmView;
+        GameContext.InAppStore = services.InAppStore
+                                 ?? new LocalInAppStore(World, services.Store, new CheckoutWindow(stage), services.App.PackageId);
         GameSystem = World.Create(GameSystemName).AddComponent<GameSystem>(gs =>
         {
             gs.LOG_URL = services.LogUrl;

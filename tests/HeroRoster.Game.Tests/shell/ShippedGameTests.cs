@@ -110,6 +110,18 @@ public sealed class LanguageFileTests
         }
     }
 
+    [Fact]
+    public void The_English_texts_are_English_but_for_the_names_of_the_languages()
+    {
+        var doc = System.Xml.Linq.XDocument.Load(Path.Combine(ShippedAssets.Root, "Language", "en.xml"));
+        foreach (var el in doc.Root!.Elements("string"))
+        {
+            var name = (string)el.Attribute("name")!;
+            if (name is "main/SelectLanguage/cnBtn" or "main/SelectLanguage/twBtn" or "main/Home/switchLangBtn") continue;
+            Assert.False(Regex.IsMatch(el.Value, @"[\u4e00-\u9fff]"), $"{name} is not translated: \"{el.Value}\"");
+        }
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("tw")]

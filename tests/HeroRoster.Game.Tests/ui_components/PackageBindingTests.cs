@@ -7,6 +7,7 @@ using HeroRoster.Game.UI;
 using HeroRoster.Game.UI.common;
 using HeroRoster.Ui;
 using HeroRoster.Ui.Packages;
+using HeroRoster.Ui.Testing;
 
 namespace HeroRoster.Game.Tests.ui_components;
 
@@ -264,6 +265,51 @@ public sealed class PackageBindingTests : IDisposable
         var plain = _ui.Packages.CreateObject("common", "通用提示") as UiComponent;
         Assert.IsNotType<IconThing>(plain!.GetChildAt(6));
         plain.Dispose();
+    }
+
+    [Theory]
+    [InlineData("main", "Main", "heroTab", "tab", "hero", "hero", "adventure")]
+    [InlineData("main", "Main", "summonTab", "tab", "summon", "summon", "market")]
+    [InlineData("hero", "Hero", "fragmentTabBtn", "tab", "fragment", "fragmentList", "heroList")]
+    [InlineData("equip", "RefiningEquipment", "starUpTab", "tab", "starUp", "equipStarUp", "equipLevelUp")]
+    public void A_tab_button_of_the_package_switches_the_page_without_code(string package, string item, string button, string controller, string page, string shown, string hidden)
+    {
+        var screen = (UiComponent)_ui.Packages.CreateObject(package, item);
+        _ui.Stage.Root.AddChild(screen);
+        var driver = new UiDriver();
+        driver.Click(screen.GetChild(button)!);
+        Assert.Equal(page, screen.GetController(controller)!.SelectedPage);
+        Assert.True(driver.IsVisible(screen.GetChild(shown)!));
+        Assert.False(driver.IsVisible(screen.GetChild(hidden)!));
+        screen.Dispose();
+    }
+
+    /// <summary>The pages that code selects show and hide what the screens expect of the package.</summary>
+    [Theory]
+    [InlineData("common", "通用提示", "hideClose", "true", "", "closeBtn")]
+    [InlineData("common", "通用提示", "hideClose", "false", "closeBtn", "")]
+    [InlineData("common", "通用提示", "type", "thing", "thingItem,thingNum", "")]
+    [InlineData("common", "通用提示", "type", "normal", "", "thingItem,thingNum")]
+    [InlineData("hero", "HeroPanel", "heroUpType", "levelUp", "levelUpBtn,costItem1", "evolveBtn")]
+    [InlineData("hero", "HeroPanel", "heroUpType", "evolve", "evolveBtn,costItem2", "levelUpBtn")]
+    [InlineData("hero", "HeroPanel", "heroUpType", "full", "", "levelUpBtn,evolveBtn,costItem1,costItem2")]
+    [InlineData("equip", "EquipLevelUp", "isFull", "full", "maxLevelLab,maxAttackLab,maxHpLab", "levelUpBtn,oneKeyLevelUpBtn,beforeLevelLab")]
+    [InlineData("equip", "EquipLevelUp", "isFull", "notFull", "levelUpBtn,oneKeyLevelUpBtn,afterHpLab", "maxLevelLab")]
+    [InlineData("equip", "EquipStarUp", "equipMaxStar", "full", "maxEquipItem,maxAttrLab", "starUpBtn,costNumLab")]
+    [InlineData("equip", "EquipStarUp", "equipMaxStar", "notFull", "starUpBtn,beforeAttrLab", "maxAttrLab")]
+    [InlineData("equip", "ChangeEquip", "haveEquip", "no", "tipsLab", "equipList,wearBtn")]
+    [InlineData("equip", "EquipDetail", "equipPanelController", "noDressed", "wearBtn", "unfixBtn,changeBtn,refineBtn")]
+    [InlineData("market", "列表项", "complete", "true", "", "buyBtn")]
+    [InlineData("summon", "普通召唤", "isFree", "free", "", "timeLab")]
+    public void A_page_selected_by_code_shows_and_hides_the_expected_children(string package, string item, string controller, string page, string shown, string hidden)
+    {
+        var component = (UiComponent)_ui.Packages.CreateObject(package, item);
+        var driver = new UiDriver();
+        component.GetController(controller)!.SelectedPage = page;
+        Assert.Equal(page, component.GetController(controller)!.SelectedPage);
+        foreach (var name in shown.Split(',', StringSplitOptions.RemoveEmptyEntries)) Assert.True(driver.IsVisible(component.GetChild(name)!), name);
+        foreach (var name in hidden.Split(',', StringSplitOptions.RemoveEmptyEntries)) Assert.False(driver.IsVisible(component.GetChild(name)!), name);
+        component.Dispose();
     }
 
     [Fact]

@@ -179,6 +179,8 @@ public sealed class ChildSpec
     public List<string>? Tab { get; set; }
     public string? Title { get; set; }
     public string? ColorOn { get; set; }
+    /// <summary>Look of a plain button ("yellow", "blue", "purple", "sharp").</summary>
+    public string? Look { get; set; }
     public JsonElement? TextOn { get; set; }
     public string? ReachedBy { get; set; }
 

@@ -30,10 +30,31 @@ internal sealed class PackageWriter
     private readonly Skin _skin;
     private PackageSpec _package = null!;
 
+    // Plain buttons of each look and size: the common package's own buttons where one fits, else a variant
+    // made for that size (children do not follow a resized component, so each size needs its own item).
+    private readonly Dictionary<(string Look, float W, float H), string> _buttons = new();
+    private readonly List<ItemSpec> _buttonVariants = new();
+
     public PackageWriter(Manifest manifest, Skin skin)
     {
         _manifest = manifest;
         _skin = skin;
+        var common = manifest.Package("common");
+        foreach (var b in common.Items.Where(i => i.Class != null && i.Layout == "button"))
+            _buttons[(b.Look ?? "yellow", b.Width, b.Height)] = "ui://" + common.Id + b.Id;
+        foreach (var c in manifest.Packages.SelectMany(p => p.Items).SelectMany(i => i.Children.Concat(i.Unbound)))
+        {
+            if (c.Kind != "button" || c.Item != null || c.ChildName == "closeBtn" || c.Rect == null) continue;
+            var key = (c.Look ?? "yellow", c.Rect[2], c.Rect[3]);
+            if (_buttons.ContainsKey(key)) continue;
+            var name = FormattableString.Invariant($"按钮_{key.Item1}_{key.Item2}x{key.Item3}");
+            _buttons[key] = "ui://common/" + name;
+            _buttonVariants.Add(new ItemSpec
+            {
+                Id = FormattableString.Invariant($"b{key.Item1}{key.Item2}x{key.Item3}"), Name = name, Kind = "button", Layout = "button",
+                Look = key.Item1, Size = new[] { key.Item2, key.Item3 }, Extra = true,
+            });
+        }
     }
 
     public JsonObject Build(PackageSpec package)
@@ -48,6 +69,8 @@ internal sealed class PackageWriter
                     ["scale9"] = pic.Slice == null ? null : new JsonArray(pic.Slice.Select(v => (JsonNode)v).ToArray()),
                 });
         foreach (var item in package.Items) items.Add(BuildItem(item));
+        if (package.Name == "common")
+            foreach (var variant in _buttonVariants) items.Add(BuildItem(variant));
         RemoveNulls(items);
         return new JsonObject { ["name"] = package.Name, ["id"] = package.Id, ["items"] = items };
     }
@@ -80,7 +103,7 @@ internal sealed class PackageWriter
         if (item.Kind == "progressBar") { o["min"] = 0; o["max"] = 100; o["value"] = 100; o["titleType"] = "none"; }
         o["controllers"] = Controllers(item);
         o["children"] = Children(item);
-        o["transitions"] = Transitions(item, (JsonArray)o["children"]!);
+        o["transitions"] = Transitions(item);
         return o;
     }
 
@@ -121,6 +144,8 @@ internal sealed class PackageWriter
         var slots = new JsonObject?[count];
         foreach (var c in specs) slots[c.Index] = Child(item, c, bound: item.Children.Contains(c));
 
+        // A background (flagged "__bottom") only makes sense at index 0, under everything else; it is dropped
+        // when code binds index 0. The other decorations fill the free indices in order, then follow the last one.
         var queue = new Queue<JsonObject>(Decorations(item));
         var atBottom = queue.Count > 0 && (bool?)queue.Peek()["__bottom"] == true;
         for (var i = 0; i < count; i++)
@@ -153,17 +178,19 @@ internal sealed class PackageWriter
         var name = c.ChildName;
         var rect = c.Rect ?? DefaultRect(item, c)
                    ?? throw new InvalidDataException($"{_package.Name}/{item.Name} child {c.Index} '{name}' needs a rect");
+        CheckInstanceSize(item, c, rect);
         JsonObject o;
         switch (c.Kind)
         {
             case "text":
             case "richtext":
             case "input":
-                o = Text(name, c.Text ?? DefaultText(c), rect, c.FontSize ?? 24, c.Color ?? (bound ? TextColor : DimText), c.Align ?? "left", c.Kind);
+                var color = c.Color ?? (item.Kind == "button" && item.Look != null ? ButtonTextColor(item) : bound ? TextColor : DimText);
+                o = Text(name, c.Text ?? DefaultText(c), rect, c.FontSize ?? 24, color, c.Align ?? "left", c.Kind);
                 if (c.Bold) o["bold"] = true;
                 break;
             case "button":
-                o = Place(new JsonObject { ["type"] = "button", ["name"] = name, ["src"] = c.Item ?? DefaultButton(name) }, rect);
+                o = Place(new JsonObject { ["type"] = "button", ["name"] = name, ["src"] = c.Item ?? PlainButton(c, rect) }, rect);
                 if (c.Title != null) o["title"] = c.Title;
                 if (c.Tab != null)
                 {
@@ -231,14 +258,20 @@ internal sealed class PackageWriter
     private static string DefaultText(ChildSpec c) =>
         c.Vars == null ? "" : string.Join(" ", c.Vars.Select(v => "{" + v + "=0}"));
 
-    private static string DefaultButton(string name) => name == "closeBtn" ? "ui://ctvnvmepzzclose" : "ui://ctvnvmepohre1y";
+    private string PlainButton(ChildSpec c, float[] rect) =>
+        c.ChildName == "closeBtn" ? "ui://ctvnvmepzzclose" : _buttons[(c.Look ?? "yellow", rect[2], rect[3])];
 
-    private static string? DefaultLoaderUrl(string name) => name switch
+    /// <summary>Children keep their places when a component is resized, so an instance must have its item's size.</summary>
+    private void CheckInstanceSize(ItemSpec owner, ChildSpec c, float[] rect)
     {
-        "bgImg" => "SceneBg/bg",
-        "bg" => null,
-        _ => null,
-    };
+        if (c.Item == null) return;
+        var target = _manifest.Resolve(c.Item)?.Item ?? throw new InvalidDataException($"{c.Item} names no item");
+        if (target.Size != null && (target.Width != rect[2] || target.Height != rect[3]))
+            throw new InvalidDataException($"{_package.Name}/{owner.Name} child {c.Index} '{c.ChildName}' is {rect[2]}x{rect[3]}, its item {target.Name} {target.Width}x{target.Height}");
+    }
+
+    // The dungeon screen's background is never set by code, so the package names it.
+    private static string? DefaultLoaderUrl(string name) => name == "bgImg" ? "SceneBg/bg" : null;
 
     private JsonObject? Gears(ChildSpec c)
     {
@@ -363,14 +396,16 @@ internal sealed class PackageWriter
         JsonObject bg;
         if (_skin.Has(look.Skin)) bg = Image("bg", rect, (look.Skin, look.Fill));
         else bg = Place(new JsonObject { ["type"] = "graph", ["name"] = "bg", ["fillColor"] = look.Fill, ["lineColor"] = Outline, ["lineSize"] = 3 }, rect);
+        var image = bg["type"]!.GetValue<string>() == "image";
         bg["gears"] = new JsonObject
         {
             ["button"] = new JsonObject
             {
                 ["pages"] = new JsonObject
                 {
-                    ["down"] = new JsonObject { ["color"] = bg["type"]!.GetValue<string>() == "image" ? "#c8c8c8" : Darker(look.Fill) },
-                    ["selectedDown"] = new JsonObject { ["color"] = bg["type"]!.GetValue<string>() == "image" ? "#c8c8c8" : Darker(look.Fill) },
+                    ["down"] = new JsonObject { ["color"] = image ? "#c8c8c8" : Darker(look.Fill) },
+                    ["selectedUp"] = new JsonObject { ["color"] = image ? "#ffe9a3" : Lighter(look.Fill) },
+                    ["selectedDown"] = new JsonObject { ["color"] = image ? "#c8b070" : Darker(look.Fill) },
                 },
             },
         };
@@ -379,6 +414,13 @@ internal sealed class PackageWriter
     }
 
     private static string ButtonTextColor(ItemSpec item) => ButtonLooks[item.Look ?? "yellow"].Text;
+
+    private static string Lighter(string hex)
+    {
+        var v = Convert.ToInt32(hex[1..7], 16);
+        int r = 255 - (255 - (v >> 16)) * 2 / 3, g = 255 - (255 - ((v >> 8) & 0xff)) * 2 / 3, b = 255 - (255 - (v & 0xff)) * 2 / 3;
+        return $"#{r:x2}{g:x2}{b:x2}";
+    }
 
     private static string Darker(string hex)
     {
@@ -537,7 +579,7 @@ internal sealed class PackageWriter
                 list.Add(Deco(Text("title", "", new[] { 40f, 0, w - 80, h }, 36, Gold, "center")));
                 break;
             case "textFrame":
-                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2e80" }, full))));
+                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#15131f" }, full))));
                 var desc = Deco(Text("title", "", new[] { 12f, 8, w - 24, h - 16 }, 22, TextColor, "left"));
                 desc["valign"] = "top";
                 list.Add(desc);
@@ -632,7 +674,7 @@ internal sealed class PackageWriter
 
     // ---- transitions -------------------------------------------------------------------------------------
 
-    private JsonArray Transitions(ItemSpec item, JsonArray children)
+    private static JsonArray Transitions(ItemSpec item)
     {
         var list = new JsonArray();
         foreach (var t in item.Transitions.OrderBy(t => t.Index))
@@ -680,7 +722,6 @@ internal sealed class PackageWriter
             o["items"] = items;
             list.Add(o);
         }
-        _ = children;
         return list;
     }
 

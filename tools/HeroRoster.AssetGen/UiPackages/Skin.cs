@@ -31,9 +31,13 @@ internal sealed class Skin
         using var doc = JsonDocument.Parse(File.ReadAllText(manifest));
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            if (!File.Exists(Path.Combine(common, p.Name + ".png"))) continue;
+            // Keys are resource paths ("UI/common/panel_dark"); the shop packs live in the main package's folder.
+            const string prefix = "UI/common/";
+            if (!p.Name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var name = p.Name[prefix.Length..];
+            if (name.Contains('/') || !File.Exists(Path.Combine(common, name + ".png"))) continue;
             int[]? slice = p.Value.TryGetProperty("slice", out var s) ? s.EnumerateArray().Select(v => v.GetInt32()).ToArray() : null;
-            skin._pictures[p.Name] = new Picture(p.Name, p.Value.GetProperty("width").GetInt32(), p.Value.GetProperty("height").GetInt32(), slice);
+            skin._pictures[name] = new Picture(name, p.Value.GetProperty("width").GetInt32(), p.Value.GetProperty("height").GetInt32(), slice);
         }
         return skin;
     }

@@ -1,6 +1,5 @@
 using HeroRoster.Engine.Drawing;
 using HeroRoster.Engine.Platform;
-using HeroRoster.Engine.Scene;
 using HeroRoster.Ui;
 
 namespace HeroRoster.Game.manager;
@@ -19,12 +18,6 @@ public sealed class CheckoutWindow : ICheckout
 
     public CheckoutWindow(UiStage stage) => _stage = stage;
 
-    /// <summary>
-    /// The desktop's store for <see cref="GameContext.InAppStore"/>: paid purchases kept in the game's store,
-    /// the checkout on the installed UI context's stage. Call after the services and the UI context are set.
-    /// </summary>
-    public static IInAppStore CreateDesktopStore(World world) =>
-        new LocalInAppStore(world, GameContext.Store, new CheckoutWindow(UiContext.Current.Stage), GameContext.App.PackageId);
 
     public bool Available => true;
 

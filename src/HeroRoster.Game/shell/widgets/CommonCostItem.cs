@@ -1,6 +1,6 @@
 using HeroRoster.Ui;
 
-namespace HeroRoster.Game.UI.hashicons;
+namespace HeroRoster.Game.UI;
 
 /// <summary>A cost: the thing's picture and the amount it takes ("通用消耗道具").</summary>
 public class CommonCostItem : UiLabel

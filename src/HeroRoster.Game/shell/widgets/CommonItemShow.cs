@@ -1,7 +1,7 @@
 using System.Globalization;
 using HeroRoster.Ui;
 
-namespace HeroRoster.Game.UI.hashicons;
+namespace HeroRoster.Game.UI;
 
 /// <summary>
 /// The owned amount of a thing with its picture ("通用道具数量显示"); for diamonds an add button opens the shop.

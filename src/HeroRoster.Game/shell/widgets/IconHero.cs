@@ -1,7 +1,7 @@
 using HeroRoster.Game.config;
 using HeroRoster.Ui;
 
-namespace HeroRoster.Game.UI.hashicons;
+namespace HeroRoster.Game.UI;
 
 /// <summary>
 /// The hero card ("英雄框"): the long head on the quality frame, with either the star row and level (hero list)

@@ -1,7 +1,7 @@
 using HeroRoster.Game.config;
 using HeroRoster.Ui;
 
-namespace HeroRoster.Game.UI.hashicons;
+namespace HeroRoster.Game.UI;
 
 /// <summary>The hero quality badge ("英雄品质").</summary>
 public class IconHeroQuality : UiComponent

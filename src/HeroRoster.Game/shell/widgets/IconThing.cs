@@ -1,7 +1,7 @@
 using HeroRoster.Game.config;
 using HeroRoster.Ui;
 
-namespace HeroRoster.Game.UI.hashicons;
+namespace HeroRoster.Game.UI;
 
 /// <summary>
 /// The thing icon ("道具框"): the thing's picture on its colour's frame, the piece mark for hero pieces and

@@ -1,0 +1,28 @@
+using HeroRoster.Game.UI.common;
+using HeroRoster.Ui;
+
+namespace HeroRoster.Game.UI;
+
+/// <summary>The items-obtained window: one row per <see cref="GetThingItem"/> of the bag's "thingItemList".</summary>
+public sealed class GetThingView : BaseView<UIHuoDeDaoJu>
+{
+    private List<GetThingItem> _thingItemList = new();
+
+    protected override UIHuoDeDaoJu InitUI() => UIHuoDeDaoJu.CreateInstance();
+
+    protected override void BeforeData()
+    {
+        // A bag without the list shows an empty window rather than failing half-opened.
+        _thingItemList = viewParams.GetObject("thingItemList") as List<GetThingItem> ?? new List<GetThingItem>();
+        ui!.thingList.ItemRenderer = ThingListItemRender;
+    }
+
+    protected override void SetData()
+    {
+        LogUtils.D("getthing view");
+        ui!.thingList.NumItems = _thingItemList.Count;
+    }
+
+    public void ThingListItemRender(int index, UiObject item) =>
+        ((UIHuoDeDaoJuLieBiaoXiang)item).InitWithId(_thingItemList[index]);
+}
