@@ -159,7 +159,12 @@ public sealed class GameRoot
     /// <summary>Takes a half-built game down: its objects go, the hooks are cleared, the singletons forgotten.</summary>
     void Abandon()
     {
-        foreach (var obj in World.Roots.ToList()) World.Destroy(obj);
+        // Disabled first, so nothing of the failed game starts (and opens a screen) in the frame that removes it.
+        foreach (var obj in World.Roots.ToList())
+        {
+            Disable(obj);
+            World.Destroy(obj);
+        }
         World.InputPhase = null;
         World.UiPhase = null;
         World.WorldUiDraw = null;
@@ -175,6 +180,12 @@ public sealed class GameRoot
         var app = GameContext.App;
         GameContext.Reset();
         GameContext.App = app;
+    }
+
+    static void Disable(SceneObject obj)
+    {
+        foreach (var c in obj.Components) c.Enabled = false;
+        foreach (var child in obj.Children) Disable(child);
     }
 
     /// <summary>One headless frame: input as set in <see cref="Input"/>, then the world's phases. False once the game has quit.</summary>

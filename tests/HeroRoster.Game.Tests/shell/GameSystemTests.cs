@@ -55,11 +55,14 @@ public sealed class StartUpTests : GameTest
     [Fact]
     public void A_missing_table_stops_the_start_naming_it_and_leaves_nothing_running()
     {
+        UseTestRootViews();
         Resources.Hide("Configs/Hero");
         var e = Assert.Throws<ConfigLoadException>(() => Boot());
         Assert.Equal("Configs/Hero", e.ResourceName);
         Assert.False(UiContext.IsInstalled);
         Assert.Empty(NotifyCenter.GlobalCenter.notifyMap);
+        Assert.Empty(Journal); // no screen of the failed game ever opened
+        Assert.Empty(Http.Requests);
     }
 
     [Fact]
