@@ -66,7 +66,7 @@ public sealed class GameRoot
     {
         GameContext.Reset();
         GameContext.Resources = services.Resources;
-        GameContext.Store = services.Store;
+        GameContext.Store = new SealableStore(services.Store);
         GameContext.Clock = services.Clock;
         GameContext.Random = services.Random;
         GameContext.App = services.App;

@@ -187,17 +187,25 @@ public sealed class StartUpTests : GameTest
         Assert.All(UIManager.inst.OpenedViews, v => Assert.True(v.isWindow));
     }
 
+    /// <summary>Saves a record in every update, as a screen's refresh might in the frame of F2.</summary>
+    sealed class Saver : Component
+    {
+        protected override void OnUpdate(float dt) => GameContext.Store.SetString("data1234:User", "{}");
+    }
+
     [Fact]
     public void F2_deletes_every_key_and_quits_at_once_so_nothing_in_memory_is_written_back()
     {
         Store.SetString("current_user_name", "ann");
         Store.SetString("select_language", "en");
         Boot();
+        Game.World.Create("saver").AddComponent<Saver>(); // updates after the game system
         Frames(1);
         Game.Input.PressKey(Key.F2);
         Assert.True(Game.Step(1 / 60f));
         Assert.False(Store.HasKey("current_user_name"));
         Assert.False(Store.HasKey("select_language"));
+        Assert.False(Store.HasKey("data1234:User")); // the save later in the same frame never reached the store
         Assert.True(App.QuitRequested);
         var writes = Store.Writes;
         Assert.False(Game.Step(1 / 60f)); // the game is over: no frame runs, nothing is saved
