@@ -105,7 +105,7 @@ public sealed class LanguageFileTests
         var texts = PackageTexts();
         foreach (var (key, text) in texts.Where(t => Readable(t.Value)))
         {
-            Assert.True(strings.TryGet(key, out var translated), $"{code}: no translation of {key} \"{text}\"");
+            Assert.True(strings.TryGet(key, out var translated), $"{code}: no translation of {key} \"{text}\" (add it to tools/HeroRoster.AssetGen/Language and run the generator uistrings)");
             Assert.Equal(Vars.Matches(text).Select(m => m.Groups[1].Value), Vars.Matches(translated).Select(m => m.Groups[1].Value));
         }
     }
