@@ -2,7 +2,6 @@ using System.Globalization;
 using HeroRoster.Game.data;
 using HeroRoster.Game.manager;
 using HeroRoster.Game.UI.main;
-using HeroRoster.Ui;
 
 namespace HeroRoster.Game.UI;
 
@@ -20,8 +19,8 @@ public sealed class HomeView : BaseView<UIHome>
     /// <summary>The name shown and, after start, the name typed.</summary>
     public string username { get; private set; } = "";
 
-    /// <summary>The home panel whose root component is this view's.</summary>
-    public ScenePanel? panel { get; private set; }
+    /// <summary>The home panel ("HomeUIPanel") whose root component is this view's.</summary>
+    public UIPanel? panel { get; private set; }
 
     public HomeView()
     {
@@ -29,8 +28,9 @@ public sealed class HomeView : BaseView<UIHome>
 
     protected override UIHome InitUI()
     {
-        panel = ScenePanels.Find<UIHome>("HomeUIPanel");
-        return (UIHome)panel.Root;
+        panel = UIPanel.Find(GameRoot.HomePanelName)
+                ?? throw new InvalidOperationException($"The scene has no panel \"{GameRoot.HomePanelName}\".");
+        return (UIHome)panel.ui!;
     }
 
     protected override void BeforeData()

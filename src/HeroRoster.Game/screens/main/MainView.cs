@@ -27,7 +27,9 @@ public sealed class MainView : BaseView<UIMain>
     /// </summary>
     protected override IView[] SubViews() => [];
 
-    protected override UIMain InitUI() => (UIMain)ScenePanels.Find<UIMain>("UIPanel").Root;
+    protected override UIMain InitUI() =>
+        (UIMain)(UIPanel.Find(GameRoot.MainPanelName)?.ui
+                 ?? throw new InvalidOperationException($"The scene has no panel \"{GameRoot.MainPanelName}\"."));
 
     protected override string[] DataInterests() => Interests;
 
