@@ -96,6 +96,17 @@ public sealed class ConvertUtilsTests : GameContextTest
     }
 
     [Fact]
+    public void A_lone_surrogate_escape_is_a_character_of_the_text_not_a_failure()
+    {
+        // The JSON reader refuses to hand such a string out; the readers must still never fail to their caller.
+        Assert.Equal("x\ud800y", ConvertUtils.GetDictStringNotNull("v", Member("\"x\\ud800y\"")));
+        Assert.Equal("\udc00", ConvertUtils.GetDictStringNotNullI18N("v", Member("\"base\""), Member("\"\\udc00\"")));
+        Assert.Empty(DebugLines);
+        Assert.Equal(0, ConvertUtils.GetDictIntNotNull("v", Member("\"\\ud800\"")));
+        Assert.Single(DebugLines, l => l.StartsWith("GetDictIntNotNull:v,", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Objects_and_arrays_read_as_a_placeholder_not_their_content()
     {
         var obj = ConvertUtils.GetDictStringNotNull("v", Member("{\"a\":1}"));

@@ -45,13 +45,13 @@ internal sealed partial class PackageWriter
         foreach (var c in manifest.Packages.SelectMany(p => p.Items).SelectMany(i => i.Children.Concat(i.Unbound)))
         {
             if (c.Kind != "button" || c.Item != null || c.ChildName == "closeBtn" || c.Rect == null) continue;
-            var key = (c.Look ?? "yellow", c.Rect[2], c.Rect[3]);
+            var key = (ButtonKey(c), c.Rect[2], c.Rect[3]);
             if (_buttons.ContainsKey(key)) continue;
-            var name = FormattableString.Invariant($"按钮_{key.Item1}_{key.Item2}x{key.Item3}");
+            var name = FormattableString.Invariant($"按钮_{key.Item1.Replace(':', '_')}_{key.Item2}x{key.Item3}");
             _buttons[key] = "ui://common/" + name;
             _buttonVariants.Add(new ItemSpec
             {
-                Id = FormattableString.Invariant($"b{key.Item1}{key.Item2}x{key.Item3}"), Name = name, Kind = "button", Layout = "button",
+                Id = FormattableString.Invariant($"b{key.Item1.Replace(":", "")}{key.Item2}x{key.Item3}"), Name = name, Kind = "button", Layout = "button",
                 Look = key.Item1, Size = new[] { key.Item2, key.Item3 }, Extra = true,
             });
         }
@@ -260,7 +260,10 @@ internal sealed partial class PackageWriter
         c.Vars == null ? "" : string.Join(" ", c.Vars.Select(v => "{" + v + "=0}"));
 
     private string PlainButton(ChildSpec c, float[] rect) =>
-        c.ChildName == "closeBtn" ? "ui://ctvnvmepzzclose" : _buttons[(c.Look ?? "yellow", rect[2], rect[3])];
+        c.ChildName == "closeBtn" ? "ui://ctvnvmepzzclose" : _buttons[(ButtonKey(c), rect[2], rect[3])];
+
+    // Tab buttons get their own variants: dim until their page is selected.
+    private static string ButtonKey(ChildSpec c) => (c.Tab != null ? "tab:" : "") + (c.Look ?? "yellow");
 
     /// <summary>Children keep their places when a component is resized, so an instance must have its item's size.</summary>
     private void CheckInstanceSize(ItemSpec owner, ChildSpec c, float[] rect)
@@ -392,12 +395,31 @@ internal sealed partial class PackageWriter
 
     private JsonObject ButtonBg(ItemSpec item)
     {
-        var look = ButtonLooks[item.Look ?? "yellow"];
+        var tab = item.Look?.StartsWith("tab:", StringComparison.Ordinal) == true;
+        var look = ButtonLooks[LookName(item)];
         var rect = new[] { 0f, 0, item.Width, item.Height };
         JsonObject bg;
         if (_skin.Has(look.Skin)) bg = Image("bg", rect, (look.Skin, look.Fill));
         else bg = Place(new JsonObject { ["type"] = "graph", ["name"] = "bg", ["fillColor"] = look.Fill, ["lineColor"] = Outline, ["lineSize"] = 3 }, rect);
         var image = bg["type"]!.GetValue<string>() == "image";
+        if (tab)
+        {
+            bg["gears"] = new JsonObject
+            {
+                ["button"] = new JsonObject
+                {
+                    ["pages"] = new JsonObject
+                    {
+                        ["up"] = new JsonObject { ["color"] = image ? "#8c8c8c" : Darker(look.Fill) },
+                        ["down"] = new JsonObject { ["color"] = image ? "#707070" : Darker(Darker(look.Fill)) },
+                        ["selectedUp"] = new JsonObject { ["color"] = image ? "#ffffff" : look.Fill },
+                        ["selectedDown"] = new JsonObject { ["color"] = image ? "#c8c8c8" : Darker(look.Fill) },
+                    },
+                },
+            };
+            bg["touchable"] = false;
+            return Bottom(bg);
+        }
         bg["gears"] = new JsonObject
         {
             ["button"] = new JsonObject
@@ -414,7 +436,9 @@ internal sealed partial class PackageWriter
         return Bottom(bg);
     }
 
-    private static string ButtonTextColor(ItemSpec item) => ButtonLooks[item.Look ?? "yellow"].Text;
+    private static string LookName(ItemSpec item) => (item.Look ?? "yellow").Replace("tab:", "");
+
+    private static string ButtonTextColor(ItemSpec item) => ButtonLooks[LookName(item)].Text;
 
     private static string Lighter(string hex)
     {

@@ -122,8 +122,7 @@ public static class ConvertUtils
         switch (member.ValueKind)
         {
             case JsonValueKind.String:
-                text = member.GetString()!;
-                return true;
+                return TryString(member, out text, out error);
             case JsonValueKind.Number:
                 // Only an integer token (no point, no exponent) reads as a whole number.
                 if (member.TryGetInt64(out var whole))
@@ -155,6 +154,29 @@ public static class ConvertUtils
                 text = "";
                 error = "the value is null";
                 return false;
+        }
+    }
+
+    static bool TryString(JsonElement member, out string text, out string error)
+    {
+        error = "";
+        try
+        {
+            text = member.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // The JSON reader refuses a lone surrogate escape ("\ud800"), yet it is a character of the text all the
+            // same; the saved-data reader keeps every \u escape exactly as written.
+            if (data.RecordJsonReader.TryParse(member.GetRawText()) is { Kind: data.JsonKind.String, Text: { } raw })
+            {
+                text = raw;
+                return true;
+            }
+            text = "";
+            error = "the text cannot be read";
+            return false;
         }
     }
 
