@@ -54,6 +54,7 @@ public sealed class GameRoot
     public GameSystem GameSystem { get; private set; } = null!;
     public SceneObject HomePanel { get; private set; } = null!;
     public SceneObject MainPanel { get; private set; } = null!;
+
     public HomeUILogic HomeLogic { get; private set; } = null!;
     public UILogic MainLogic { get; private set; } = null!;
 
@@ -65,7 +66,7 @@ public sealed class GameRoot
     {
         GameContext.Reset();
         GameContext.Resources = services.Resources;
-        GameContext.Store = services.Store;
+        GameContext.Store = new SealableStore(services.Store);
         GameContext.Clock = services.Clock;
         GameContext.Random = services.Random;
         GameContext.App = services.App;
@@ -73,7 +74,7 @@ public sealed class GameRoot
         GameContext.Http = services.Http;
 
         world ??= new World(services.Resources, services.Textures);
-        var ui = UiContext.Install(new UiContext(services.Resources, services.TextMetrics));
+        var ui = UiContext.Install(new UiContext(services.Resources, services.TextMetrics, services.Textures ?? world.Textures));
         var root = new GameRoot(world, ui, input ?? new InputState());
         // A failure while building must reach the caller, not the frame loop's error log.
         var errors = world.ErrorHandler;
@@ -99,7 +100,13 @@ public sealed class GameRoot
     {
         var stage = Ui.Stage;
         World.InputPhase = _ => stage.HandleInput(Input);
-        World.UiPhase = stage.Advance;
+        World.UiPhase = dt =>
+        {
+            // A panel object switched on or off by any means shows or hides its components from this frame on.
+            HomePanel?.GetComponent<UIPanel>()?.Sync();
+            MainPanel?.GetComponent<UIPanel>()?.Sync();
+            stage.Advance(dt);
+        };
         World.WorldUiDraw = stage.DrawWorldPanels;
         World.StageDraw = stage.Draw;
         stage.WorldToStage = WorldToStage;
@@ -152,7 +159,12 @@ public sealed class GameRoot
     /// <summary>Takes a half-built game down: its objects go, the hooks are cleared, the singletons forgotten.</summary>
     void Abandon()
     {
-        foreach (var obj in World.Roots.ToList()) World.Destroy(obj);
+        // Disabled first, so nothing of the failed game starts (and opens a screen) in the frame that removes it.
+        foreach (var obj in World.Roots.ToList())
+        {
+            Disable(obj);
+            World.Destroy(obj);
+        }
         World.InputPhase = null;
         World.UiPhase = null;
         World.WorldUiDraw = null;
@@ -168,6 +180,12 @@ public sealed class GameRoot
         var app = GameContext.App;
         GameContext.Reset();
         GameContext.App = app;
+    }
+
+    static void Disable(SceneObject obj)
+    {
+        foreach (var c in obj.Components) c.Enabled = false;
+        foreach (var child in obj.Children) Disable(child);
     }
 
     /// <summary>One headless frame: input as set in <see cref="Input"/>, then the world's phases. False once the game has quit.</summary>

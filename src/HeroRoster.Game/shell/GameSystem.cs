@@ -94,7 +94,9 @@ public sealed partial class GameSystem : Component
         {
             // Every stored key goes; the game then ends at once, so records still in memory never land
             // in the wiped store under ids that the next run would hand out again.
-            GameContext.Store.DeleteAll();
+            var store = GameContext.Store;
+            store.DeleteAll();
+            (store as SealableStore)?.Seal();
             GameContext.App.Quit();
         }
     }

@@ -47,6 +47,9 @@ public sealed partial class UIManager
 
     public bool IsInitialized => _openedViewStack != null;
 
+    /// <summary>The world of the host component given to <see cref="Init"/>; null before.</summary>
+    public World? World => _host?.World;
+
     static UiStage Stage => UiContext.Current.Stage;
 
     /// <summary>Keeps the host component, makes the empty stack, loads the packages and the colour settings.</summary>

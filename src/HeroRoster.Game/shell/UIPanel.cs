@@ -40,6 +40,10 @@ public sealed class UIPanel : Component
         _panel = null;
     }
 
+    /// <summary>The panel on the active scene object of that name ("HomeUIPanel", "UIPanel"); null when there is none.</summary>
+    public static UIPanel? Find(string objectName) =>
+        manager.UIManager.inst.World?.FindByName(objectName)?.GetComponent<UIPanel>();
+
     /// <summary>Activates or deactivates the panel's object and shows or hides its components with it.</summary>
     public static void SetActive(SceneObject panelObject, bool active)
     {

@@ -134,7 +134,7 @@ public abstract class GameTest : GameContextTest
     /// <summary>Registers the test root views over the two panels' components.</summary>
     protected void UseTestRootViews()
     {
-        Content.HomeView = () => { PanelView.Source = () => Game.HomePanel.GetComponent<UIPanel>()!.ui!; return new HomeTestView(); };
-        Content.MainView = () => { PanelView.Source = () => Game.MainPanel.GetComponent<UIPanel>()!.ui!; return new MainTestView(); };
+        Content.HomeView = () => { PanelView.Source = () => UIPanel.Find(GameRoot.HomePanelName)!.ui!; return new HomeTestView(); };
+        Content.MainView = () => { PanelView.Source = () => UIPanel.Find(GameRoot.MainPanelName)!.ui!; return new MainTestView(); };
     }
 }

@@ -3,9 +3,11 @@ using HeroRoster.Engine.Scene;
 using HeroRoster.Game.config;
 using HeroRoster.Game.manager;
 using HeroRoster.Ui;
+using HeroRoster.Game.Tests.game_data;
 
 namespace HeroRoster.Game.Tests.shell;
 
+[Collection(GameContextCollection.Name)]
 public sealed class StartUpTests : GameTest
 {
     const string English = """<resources><string name="main/Home/startBtn">Start</string></resources>""";
@@ -31,14 +33,14 @@ public sealed class StartUpTests : GameTest
     }
 
     [Theory]
-    [InlineData("tw")] // a code without its file
+    [InlineData("vi")] // a code without its file
     [InlineData("Chinese!")] // not a code
     public void A_setting_without_a_usable_language_file_installs_no_string_source(string setting)
     {
         Top.AddText("Setting/language_setting", setting, ".txt");
         Boot();
         Assert.Null(Game.Ui.Strings);
-        Assert.Equal(setting == "tw" ? "tw" : Config.DefaultLanguage, Config.language);
+        Assert.Equal(setting == "vi" ? "vi" : Config.DefaultLanguage, Config.language);
     }
 
     [Fact]
@@ -53,11 +55,14 @@ public sealed class StartUpTests : GameTest
     [Fact]
     public void A_missing_table_stops_the_start_naming_it_and_leaves_nothing_running()
     {
+        UseTestRootViews();
         Resources.Hide("Configs/Hero");
         var e = Assert.Throws<ConfigLoadException>(() => Boot());
         Assert.Equal("Configs/Hero", e.ResourceName);
         Assert.False(UiContext.IsInstalled);
         Assert.Empty(NotifyCenter.GlobalCenter.notifyMap);
+        Assert.Empty(Journal); // no screen of the failed game ever opened
+        Assert.Empty(Http.Requests);
     }
 
     [Fact]
@@ -158,6 +163,17 @@ public sealed class StartUpTests : GameTest
     }
 
     [Fact]
+    public void A_panel_object_switched_directly_shows_or_hides_its_component_from_that_frame()
+    {
+        Boot();
+        Game.HomePanel.SetActive(false);
+        Game.MainPanel.SetActive(true);
+        Frames(1);
+        Assert.False(Game.HomePanel.GetComponent<UIPanel>()!.ui!.OnStage);
+        Assert.True(Game.MainPanel.GetComponent<UIPanel>()!.ui!.OnStage);
+    }
+
+    [Fact]
     public void F1_opens_one_colour_window_per_press()
     {
         Content.SetColorView = () => new WindowView();
@@ -171,17 +187,25 @@ public sealed class StartUpTests : GameTest
         Assert.All(UIManager.inst.OpenedViews, v => Assert.True(v.isWindow));
     }
 
+    /// <summary>Saves a record in every update, as a screen's refresh might in the frame of F2.</summary>
+    sealed class Saver : Component
+    {
+        protected override void OnUpdate(float dt) => GameContext.Store.SetString("data1234:User", "{}");
+    }
+
     [Fact]
     public void F2_deletes_every_key_and_quits_at_once_so_nothing_in_memory_is_written_back()
     {
         Store.SetString("current_user_name", "ann");
         Store.SetString("select_language", "en");
         Boot();
+        Game.World.Create("saver").AddComponent<Saver>(); // updates after the game system
         Frames(1);
         Game.Input.PressKey(Key.F2);
         Assert.True(Game.Step(1 / 60f));
         Assert.False(Store.HasKey("current_user_name"));
         Assert.False(Store.HasKey("select_language"));
+        Assert.False(Store.HasKey("data1234:User")); // the save later in the same frame never reached the store
         Assert.True(App.QuitRequested);
         var writes = Store.Writes;
         Assert.False(Game.Step(1 / 60f)); // the game is over: no frame runs, nothing is saved
@@ -189,6 +213,7 @@ public sealed class StartUpTests : GameTest
     }
 }
 
+[Collection(GameContextCollection.Name)]
 public sealed class SceneSwitchTests : GameTest
 {
     int _hangBuilds, _warBuilds;
@@ -310,6 +335,7 @@ public sealed class SceneSwitchTests : GameTest
     }
 }
 
+[Collection(GameContextCollection.Name)]
 public sealed class AudioTests : GameTest
 {
     [Fact]
@@ -331,6 +357,7 @@ public sealed class AudioTests : GameTest
     }
 }
 
+[Collection(GameContextCollection.Name)]
 public sealed class StartupErrorScreenTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using HeroRoster.Game.UI;
 using HeroRoster.Ui;
+using HeroRoster.Game.Tests.game_data;
 
 namespace HeroRoster.Game.Tests.shell;
 
+[Collection(GameContextCollection.Name)]
 public sealed class ViewFrameworkTests : ShellTest
 {
     /// <summary>A frame whose two tab pages are sub-views on its children "pageA" and "pageB".</summary>

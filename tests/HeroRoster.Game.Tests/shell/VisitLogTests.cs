@@ -2,9 +2,11 @@ using System.Net;
 using System.Text;
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game.manager;
+using HeroRoster.Game.Tests.game_data;
 
 namespace HeroRoster.Game.Tests.shell;
 
+[Collection(GameContextCollection.Name)]
 public sealed class VisitLogTests : GameTest
 {
     [Fact]

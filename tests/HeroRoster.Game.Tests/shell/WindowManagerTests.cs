@@ -1,9 +1,11 @@
 using HeroRoster.Game.manager;
 using HeroRoster.Game.UI;
 using HeroRoster.Ui;
+using HeroRoster.Game.Tests.game_data;
 
 namespace HeroRoster.Game.Tests.shell;
 
+[Collection(GameContextCollection.Name)]
 public sealed class WindowManagerTests : ShellTest
 {
     [Fact]
@@ -218,6 +220,7 @@ public sealed class WindowManagerTests : ShellTest
     }
 }
 
+[Collection(GameContextCollection.Name)]
 public sealed class WindowManagerStartTests : ShellTest
 {
     public WindowManagerStartTests() : base(initManager: false) { }

@@ -1,0 +1,181 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace HeroRoster.AssetGen.Language;
+
+/// <summary>
+/// The language files "Language/en" and "Language/tw": one entry per readable text of the UI packages (a text
+/// child's text, a button's or label's title), keyed "package/item/child", translated through the table below.
+/// "Language/cn" stays empty: the packages are written in Simplified Chinese. Run after "uipackages"; a package
+/// text missing from the table stops the run, so no text ships untranslated.
+/// </summary>
+public sealed partial class LanguageFiles : IGenerator
+{
+    public string Name => "uistrings";
+    public string Description => "language files en and tw for the UI package texts";
+
+    // Package text -> (English, Traditional Chinese).
+    static readonly Dictionary<string, (string En, string Tw)> Translations = new()
+    {
+        ["挑战"] = ("Challenge", "挑戰"),
+        ["背包"] = ("Bag", "背包"),
+        ["收益"] = ("Earnings", "收益"),
+        ["第{lesson=1}关"] = ("Stage {lesson=1}", "第{lesson=1}關"),
+        ["可能掉落"] = ("Possible drops", "可能掉落"),
+        ["每小时收益"] = ("Earnings per hour", "每小時收益"),
+        ["挂机收益"] = ("Idle earnings", "掛機收益"),
+        ["获得"] = ("Gained", "獲得"),
+        ["挂机时间 {time=00:00:00}"] = ("Idle time {time=00:00:00}", "掛機時間 {time=00:00:00}"),
+        ["领取"] = ("Collect", "領取"),
+        ["战斗失败"] = ("Defeat", "戰鬥失敗"),
+        ["提升英雄等级和装备后再来挑战吧"] = ("Raise your heroes and equipment, then try again", "提升英雄等級和裝備後再來挑戰吧"),
+        ["战斗胜利"] = ("Victory", "戰鬥勝利"),
+        ["经验 +{exp=0}"] = ("EXP +{exp=0}", "經驗 +{exp=0}"),
+        ["获得奖励"] = ("Rewards", "獲得獎勵"),
+        ["我方战力"] = ("Our power", "我方戰力"),
+        ["敌方战力"] = ("Enemy power", "敵方戰力"),
+        ["开始战斗"] = ("Start battle", "開始戰鬥"),
+        ["点击上阵"] = ("Tap to deploy", "點擊上陣"),
+        ["空位"] = ("Empty", "空位"),
+        ["已上阵"] = ("Deployed", "已上陣"),
+        ["加载中…"] = ("Loading…", "載入中…"),
+        ["提示"] = ("Notice", "提示"),
+        ["确定"] = ("OK", "確定"),
+        ["获得道具"] = ("Items obtained", "獲得道具"),
+        ["卸下"] = ("Remove", "卸下"),
+        ["更换"] = ("Change", "更換"),
+        ["精炼"] = ("Refine", "精煉"),
+        ["穿戴"] = ("Equip", "穿戴"),
+        ["攻击 {num=0}"] = ("Attack {num=0}", "攻擊 {num=0}"),
+        ["生命 {num=0}"] = ("HP {num=0}", "生命 {num=0}"),
+        ["一键升级"] = ("Level up all", "一鍵升級"),
+        ["升级"] = ("Level up", "升級"),
+        ["已达到最高等级"] = ("Highest level reached", "已達到最高等級"),
+        ["升星"] = ("Star up", "升星"),
+        ["攻击"] = ("Attack", "攻擊"),
+        ["生命"] = ("HP", "生命"),
+        ["属性"] = ("Stats", "屬性"),
+        ["已达到最高星级"] = ("Highest star reached", "已達到最高星級"),
+        ["未穿戴装备"] = ("No equipment worn", "未穿戴裝備"),
+        ["可穿戴的装备"] = ("Equipment you can wear", "可穿戴的裝備"),
+        ["没有可以穿戴的装备"] = ("No equipment to wear", "沒有可以穿戴的裝備"),
+        ["更换装备"] = ("Change equipment", "更換裝備"),
+        ["攻击 +{num=0}"] = ("Attack +{num=0}", "攻擊 +{num=0}"),
+        ["生命 +{num=0}"] = ("HP +{num=0}", "生命 +{num=0}"),
+        ["英雄"] = ("Heroes", "英雄"),
+        ["碎片"] = ("Pieces", "碎片"),
+        ["还没有英雄碎片"] = ("No hero pieces yet", "還沒有英雄碎片"),
+        ["等级 {heroLevel=1/1}"] = ("Level {heroLevel=1/1}", "等級 {heroLevel=1/1}"),
+        ["战力"] = ("Power", "戰力"),
+        ["防御"] = ("Defence", "防禦"),
+        ["速度"] = ("Speed", "速度"),
+        ["进化"] = ("Evolve", "進化"),
+        ["觉醒"] = ("Awaken", "覺醒"),
+        ["已满级"] = ("Max level", "已滿級"),
+        ["进化成功"] = ("Evolved!", "進化成功"),
+        ["觉醒成功"] = ("Awakened!", "覺醒成功"),
+        ["消耗"] = ("Cost", "消耗"),
+        ["等级上限 {level=0}"] = ("Level cap {level=0}", "等級上限 {level=0}"),
+        ["副本"] = ("Dungeons", "副本"),
+        ["突破副本"] = ("Breach dungeon", "突破副本"),
+        ["经验副本"] = ("Experience dungeon", "經驗副本"),
+        ["装备副本"] = ("Equipment dungeon", "裝備副本"),
+        ["资源副本"] = ("Resource dungeon", "資源副本"),
+        ["剩余次数 {times=2}"] = ("Tries left {times=2}", "剩餘次數 {times=2}"),
+        ["奖励预览"] = ("Reward preview", "獎勵預覽"),
+        ["今日次数"] = ("Today's tries", "今日次數"),
+        ["第{level=1}层"] = ("Floor {level=1}", "第{level=1}層"),
+        ["更换头像"] = ("Change portrait", "更換頭像"),
+        ["{diamond=0} 钻石"] = ("{diamond=0} diamonds", "{diamond=0} 鑽石"),
+        ["购买"] = ("Buy", "購買"),
+        ["商店"] = ("Shop", "商店"),
+        ["冒险"] = ("Adventure", "冒險"),
+        ["市场"] = ("Market", "市場"),
+        ["召唤"] = ("Summon", "召喚"),
+        ["亮度"] = ("Brightness", "亮度"),
+        ["对比度"] = ("Contrast", "對比度"),
+        ["饱和度"] = ("Saturation", "飽和度"),
+        ["色相"] = ("Hue", "色相"),
+        ["画面颜色"] = ("Screen colours", "畫面顏色"),
+        ["应用"] = ("Apply", "應用"),
+        ["简体中文"] = ("简体中文", "简体中文"),
+        ["繁體中文"] = ("繁體中文", "繁體中文"),
+        ["English"] = ("English", "English"),
+        ["选择语言"] = ("Choose language", "選擇語言"),
+        ["开始游戏"] = ("Start game", "開始遊戲"),
+        ["已售出"] = ("Sold", "已售出"),
+        ["{restTime=00:00:00} 后恢复一次"] = ("One more in {restTime=00:00:00}", "{restTime=00:00:00} 後恢復一次"),
+        ["刷新 ({times=5}次免费)"] = ("Refresh ({times=5} free)", "刷新 ({times=5}次免費)"),
+        ["普通召唤"] = ("Normal summon", "普通召喚"),
+        ["{time=00:00:00} 后免费"] = ("Free in {time=00:00:00}", "{time=00:00:00} 後免費"),
+        ["高级召唤"] = ("Super summon", "高級召喚"),
+        ["本次免费"] = ("Free this time", "本次免費"),
+        ["召唤十次"] = ("Summon ×10", "召喚十次"),
+        ["召唤一次"] = ("Summon ×1", "召喚一次"),
+    };
+
+    [GeneratedRegex(@"\{[^}]*\}")]
+    private static partial Regex TemplateVar();
+
+    [GeneratedRegex(@"[A-Za-z\u4e00-\u9fff]")]
+    private static partial Regex Readable();
+
+    // Texts kept as they are in every language: level and count marks around a template variable.
+    [GeneratedRegex(@"^(Lv\.|x)\{[^}]*\}$|^X$")]
+    private static partial Regex Untranslated();
+
+    public void Run(GenContext context)
+    {
+        var texts = PackageTexts(Path.Combine(context.AssetsRoot, "UI"));
+        var missing = texts.Select(t => t.Text).Where(t => !Translations.ContainsKey(t) && !Untranslated().IsMatch(t)).Distinct().ToList();
+        if (missing.Count > 0)
+            throw new InvalidOperationException("package texts without a translation: " + string.Join(", ", missing.Select(m => $"\"{m}\"")));
+        Write(context.Asset("Language/en.xml"), texts, t => Translations.TryGetValue(t, out var x) ? x.En : t);
+        Write(context.Asset("Language/tw.xml"), texts, t => Translations.TryGetValue(t, out var x) ? x.Tw : t);
+        File.WriteAllText(context.Asset("Language/cn.xml"),
+            "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<!-- The packages are written in Simplified Chinese: the base language needs no translations. -->\n<resources>\n</resources>\n");
+    }
+
+    /// <summary>Every readable text in package file order (files by name), the first of a key kept.</summary>
+    static List<(string Key, string Text)> PackageTexts(string uiFolder)
+    {
+        var result = new List<(string, string)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(uiFolder, "*.json").OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            var package = doc.RootElement.GetProperty("name").GetString()!;
+            foreach (var item in doc.RootElement.GetProperty("items").EnumerateArray())
+            {
+                if (!item.TryGetProperty("children", out var children)) continue;
+                var itemName = item.GetProperty("name").GetString()!;
+                foreach (var child in children.EnumerateArray())
+                    foreach (var member in new[] { "text", "title" })
+                    {
+                        if (!child.TryGetProperty(member, out var v) || v.GetString() is not { Length: > 0 } text) continue;
+                        if (!Readable().IsMatch(TemplateVar().Replace(text, ""))) continue;
+                        var key = $"{package}/{itemName}/{child.GetProperty("name").GetString()}";
+                        if (seen.Add(key)) result.Add((key, text));
+                    }
+            }
+        }
+        return result;
+    }
+
+    static void Write(string path, List<(string Key, string Text)> texts, Func<string, string> translate)
+    {
+        var sb = new StringBuilder();
+        sb.Append("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<resources>\n");
+        foreach (var (key, text) in texts)
+            sb.Append("  <string name=\"").Append(Escape(key, attribute: true)).Append("\">").Append(Escape(translate(text), attribute: false)).Append("</string>\n");
+        sb.Append("</resources>\n");
+        File.WriteAllText(path, sb.ToString(), new UTF8Encoding(false));
+    }
+
+    static string Escape(string s, bool attribute)
+    {
+        s = s.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;");
+        return attribute ? s.Replace("\"", "&quot;") : s;
+    }
+}
