@@ -113,7 +113,7 @@ public sealed class GameRoot
 
         UIManager.inst.confirmViewFactory = content.ConfirmView;
         GameContext.InAppStore = services.InAppStore
-                                 ?? new LocalInAppStore(World, services.Store, new CheckoutWindow(stage), services.App.PackageId);
+                                 ?? new LocalInAppStore(World, GameContext.Store, new CheckoutWindow(stage), services.App.PackageId);
         GameSystem = World.Create(GameSystemName).AddComponent<GameSystem>(gs =>
         {
             gs.LOG_URL = services.LogUrl;

@@ -104,6 +104,7 @@ internal sealed partial class PackageWriter
         o["controllers"] = Controllers(item);
         o["children"] = Children(item);
         o["transitions"] = Transitions(item);
+        if (_package.Name == "common") FinishCommonItem(item, o);
         if (_package.Name == "main") DressMainScreen(item, (JsonArray)o["children"]!);
         return o;
     }
@@ -462,6 +463,7 @@ internal sealed partial class PackageWriter
         var full = new[] { 0f, 0, w, h };
         var title = item.Title;
         var list = new List<JsonObject>();
+        if (CommonDecorations(item) is { } common) return common;
         switch (item.Layout)
         {
             case "window":
@@ -641,13 +643,16 @@ internal sealed partial class PackageWriter
                 yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 12f, 12, w - 24, h - 24 }));
                 yield return Deco(Image("pieceMark", new[] { w - 42, 2, 40, 40 }, ("piece_mark", Gold)).Also("group", "pieceGroup"));
                 yield return new JsonObject { ["type"] = "group", ["name"] = "pieceGroup", ["visible"] = false };
-                yield return Deco(Text("countLab", "", new[] { 4f, h - 34, w - 10, 30 }, 22, TextColor, "right").Also("visible", false));
+                // A dark strip under the count keeps it readable on every frame colour; code shows both together.
+                yield return Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "countBack", ["fillColor"] = "#1d1b2eb4" }, new[] { 10f, h - 40, w - 20, 30 }).Also("visible", false));
+                yield return Deco(Text("countLab", "", new[] { 10f, h - 40, w - 26, 30 }, 24, TextColor, "right").Also("visible", false).Also("bold", true));
                 break;
             case "英雄框":
                 foreach (var o in QualityFrames("qualityControl", new[] { "green", "blue", "purple", "orange" }, full)) yield return o;
                 yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 6f, 6, w - 12, h - 12 }));
-                yield return Deco(Text("typeLabel", "", new[] { 8f, 6, w - 16, 26 }, 18, TextColor, "left"));
-                yield return Deco(Text("levelLabel", "Lv.{level=1}", new[] { 8f, h - 60, w - 16, 26 }, 20, TextColor, "right"));
+                yield return Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "typeBack", ["fillColor"] = "#1d1b2ec8" }, new[] { 10f, 10, 72, 26 }));
+                yield return Deco(Text("typeLabel", "", new[] { 10f, 10, 72, 26 }, 18, TextColor, "center"));
+                yield return Deco(Text("levelLabel", "Lv.{level=1}", new[] { 8f, h - 62, w - 18, 28 }, 22, TextColor, "right").Also("bold", true));
                 yield return Deco(Text("nameLabel", "", new[] { 0f, h - 32, w, 28 }, 22, TextColor, "center").Also("gears", VisibleGear("showType", "name")));
                 yield return Deco(Place(new JsonObject { ["type"] = "list", ["name"] = "starList", ["defaultItem"] = "ui://ctvnvmepqd8vy", ["layout"] = "row", ["overflow"] = "hidden" }, new[] { 5f, h - 32, w - 10, 28 }).Also("gears", VisibleGear("showType", "star")));
                 yield return Deco(Image("pieceMark", new[] { w - 44, 4, 40, 40 }, ("piece_mark", Gold)).Also("gears", VisibleGear("isPiece", "yes")));

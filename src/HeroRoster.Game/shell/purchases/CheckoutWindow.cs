@@ -12,7 +12,7 @@ namespace HeroRoster.Game.manager;
 public sealed class CheckoutWindow : ICheckout
 {
     public const string Name = "checkout";
-    private const string Skin = "UI/skin/";
+    private const string Skin = "UI/common/";
 
     private readonly UiStage _stage;
 
@@ -47,9 +47,11 @@ public sealed class CheckoutWindow : ICheckout
             answer(a);
         }
 
-        panel.AddChild(Button("approveBtn", "Approve", "btn_yellow_normal", 30, 300, () => Close(CheckoutAnswer.Approve)));
-        panel.AddChild(Button("cancelBtn", "Cancel", "btn_blue_normal", 200, 300, () => Close(CheckoutAnswer.Cancel)));
-        panel.AddChild(Button("declineBtn", "Decline", "btn_purple_normal", 370, 300, () => Close(CheckoutAnswer.Decline)));
+        var ink = new Color32(0x1d, 0x1b, 0x2e);
+        var cream = new Color32(0xff, 0xf6, 0xe0);
+        panel.AddChild(Button("approveBtn", "Approve", "btn_yellow_normal", ink, 30, 300, () => Close(CheckoutAnswer.Approve)));
+        panel.AddChild(Button("cancelBtn", "Cancel", "btn_blue_normal", cream, 200, 300, () => Close(CheckoutAnswer.Cancel)));
+        panel.AddChild(Button("declineBtn", "Decline", "btn_purple_normal", cream, 370, 300, () => Close(CheckoutAnswer.Decline)));
         _stage.TopLayer.AddChild(window);
     }
 
@@ -86,14 +88,14 @@ public sealed class CheckoutWindow : ICheckout
         return field;
     }
 
-    private static UiButton Button(string name, string title, string picture, float x, float y, Action click)
+    private static UiButton Button(string name, string title, string picture, Color32 color, float x, float y, Action click)
     {
         const float w = 160, h = 76;
         var button = new UiButton { Name = name };
         button.SetPosition(x, y);
         button.SetSize(w, h);
         button.AddChild(Picture("bg", picture, 120, 56, 24, 0, 0, w, h, top: 26, bottom: 26));
-        button.AddChild(Text("title", title, 0, 0, w, h - 6, 26, new Color32(0xff, 0xf6, 0xe0), bold: true));
+        button.AddChild(Text("title", title, 0, 0, w, h - 6, 26, color, bold: true));
         button.Title = title;
         button.OnClick.Set(click);
         return button;

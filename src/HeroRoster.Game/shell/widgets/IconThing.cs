@@ -23,6 +23,7 @@ public class IconThing : UiLabel
             count.Text = GameUtils.GetWithCount(thingNum);
             count.Visible = thingNum > 0;
         }
+        if (GetChild("countBack") is { } back) back.Visible = thingNum > 0;
     }
 
     public void SetColor(string colorName)

@@ -23,6 +23,14 @@ public sealed class PurchaseTests : DialogTest
         Frames();
     }
 
+    private static IEnumerable<string> Pictures(UiComponent c) =>
+        c.Children.SelectMany(o => o switch
+        {
+            UiImage { Picture: { } p } => [p.Texture],
+            UiComponent inner => Pictures(inner),
+            _ => [],
+        });
+
     private int UserSaves => Writes.Writes.Count(w => w == $"set data{data.Data.userIdentify}:User");
 
     [Fact]
@@ -37,6 +45,9 @@ public sealed class PurchaseTests : DialogTest
         Assert.Equal(["LoadingPanel"], Stack());
         Frames();
         Assert.True(Driver.IsVisible("panel/approveBtn"));
+        var pictures = Pictures(Stage.TopLayer).ToList();
+        Assert.Equal(5, pictures.Count);
+        Assert.All(pictures, path => Assert.True(Shipped.Exists(path, ".png"), path + " is missing"));
         Driver.Click("panel/approveBtn");
         Assert.Equal(0, Stage.TopLayer.NumChildren);
         Frames();

@@ -26,6 +26,7 @@ public sealed class WidgetTests : DialogTest
         Assert.Equal(color, widget.GetController("colorControl")!.SelectedPage);
         Assert.Equal(id, widget.thingCfg.id);
         Assert.False(Driver.IsVisible(widget.GetChild("countLab")!));
+        Assert.False(Driver.IsVisible(widget.GetChild("countBack")!));
     }
 
     [Fact]
@@ -41,6 +42,7 @@ public sealed class WidgetTests : DialogTest
 
         Assert.Equal("12.3K", Driver.Text(thing.GetChild("countLab")!));
         Assert.True(Driver.IsVisible(thing.GetChild("countLab")!));
+        Assert.True(Driver.IsVisible(thing.GetChild("countBack")!));
         Assert.Equal("12.3K", Driver.Text(cost.GetChild("itemNum")!));
         Assert.Equal("Icons/Things/1301", cost.Icon);
         Assert.Equal("12.3K", Driver.Text(show.GetChild("itemNum")!));
