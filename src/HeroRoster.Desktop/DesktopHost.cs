@@ -176,9 +176,14 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Backdrop);
         var (scale, offset) = Letterbox();
+        // Blending translucent layers also lowers the stage's own alpha; the stage is opaque, so copy it without blending.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored upside down: a negative source height turns them the right way.
         Raylib.DrawTexturePro(_stage.Texture, new Rectangle(0, 0, StageWidth, -StageHeight),
             new Rectangle(offset.X, offset.Y, StageWidth * scale, StageHeight * scale), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
@@ -189,6 +194,7 @@ public sealed class DesktopHost : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromTexture(_stage.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // the stage is opaque: see DrawFrame
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok) Console.Error.WriteLine($"Hero Roster: could not write the screenshot {full}");
