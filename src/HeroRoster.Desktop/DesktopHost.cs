@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private bool _windowOpen;
     private RenderTexture2D _stage;
     private bool _hasStage;
+    private Task<SqliteKeyValueStore>? _storeOpening;
 
     public HostContext? Context { get; private set; }
     public FontAtlas? Font { get; private set; }
@@ -62,15 +63,11 @@ public sealed class DesktopHost : IDisposable
             ?? throw new StartupException("no assets folder found (set HERO_ROSTER_ASSETS, or keep assets/ with its .assets-root marker above the program)");
         var resources = new FileResourceProvider(assets);
         var fontData = FontAtlas.ReadFontFile(resources);
-        var codepoints = FontAtlas.CollectCodepoints(assets);
+        // Scanning the text resources takes as long as opening the store; it runs while the store and the window open.
+        var codepointScan = Task.Run(() => FontAtlas.CollectCodepoints(assets));
 
-        SqliteKeyValueStore store;
-        try { store = SqliteKeyValueStore.OpenDefault(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            throw new StartupException($"the save file {StoreLocation.DefaultFile()} cannot be opened: {e.Message}");
-        }
-        _owned.Add(store);
+        // SQLite's first open costs as much as the window; it runs meanwhile, and its failure still stops the start.
+        _storeOpening = Task.Run(OpenStore);
 
         // raylib crashes when GLFW cannot reach a display instead of failing cleanly: check first.
         if (OperatingSystem.IsLinux() && X11Probe.Problem() is { } problem)
@@ -84,7 +81,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         FitWindowToMonitor();
         Raylib.SetTargetFPS(60);
+        var store = JoinStore();
 
+        var codepoints = codepointScan.GetAwaiter().GetResult();
         Font = new FontAtlas(fontData, codepoints);
         _owned.Add(Font);
         _stage = Raylib.LoadRenderTexture(StageWidth, StageHeight);
@@ -132,6 +131,24 @@ public sealed class DesktopHost : IDisposable
         }
         if (_options.Screenshot is { } shot) SaveStage(shot);
         app.Quit();
+    }
+
+    private static SqliteKeyValueStore OpenStore()
+    {
+        try { return SqliteKeyValueStore.OpenDefault(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new StartupException($"the save file {StoreLocation.DefaultFile()} cannot be opened: {e.Message}");
+        }
+    }
+
+    private SqliteKeyValueStore JoinStore()
+    {
+        var opening = _storeOpening!;
+        _storeOpening = null;
+        var store = opening.GetAwaiter().GetResult();
+        _owned.Add(store);
+        return store;
     }
 
     private void FitWindowToMonitor()
@@ -202,6 +219,13 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        // A start that stopped before the store was taken over still closes it.
+        if (_storeOpening is { } opening)
+        {
+            _storeOpening = null;
+            try { opening.GetAwaiter().GetResult().Dispose(); }
+            catch (StartupException) { }
+        }
         for (var i = _owned.Count - 1; i >= 0; i--)
         {
             try { _owned[i].Dispose(); }
