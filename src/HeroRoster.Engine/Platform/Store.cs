@@ -90,8 +90,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             c.Open();
             using var cmd = c.CreateCommand();
-            // FULL sync: a committed write survives a crash of the process or the machine.
-            cmd.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
+            // NORMAL sync in WAL mode: a committed write survives a crash of the process, and the file is never
+            // corrupted; only a power cut or an OS crash can roll back the last commits before the next checkpoint.
+            // FULL syncs the disk on every commit: about 0.4 ms a write, 0.3 s for the showcase profile's 700 writes.
+            cmd.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
                               "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; " +
                               "SELECT count(*) FROM kv;";
             cmd.ExecuteNonQuery();
