@@ -1,0 +1,69 @@
+using BenchmarkDotNet.Attributes;
+using HeroRoster.Engine.Platform;
+using HeroRoster.Game;
+using HeroRoster.Game.config;
+using HeroRoster.Game.UI;
+
+namespace HeroRoster.Bench;
+
+/// <summary>
+/// Building the showcase profile on a fresh device (budget 150 ms): every hero, equipment and stock saved
+/// under its own identity. The shipped tables are loaded beforehand, so only the profile's work is timed.
+/// </summary>
+[MemoryDiagnoser]
+public class ShowcaseProfileBench
+{
+    string _assets = null!;
+    string? _folder;
+    SqliteKeyValueStore? _sqlite;
+
+    [Params("memory", "sqlite")]
+    public string Store { get; set; } = "memory";
+
+    [GlobalSetup]
+    public void Setup() =>
+        _assets = FileResourceProvider.LocateAssets() ?? throw new InvalidOperationException("no assets folder found");
+
+    [IterationSetup]
+    public void FreshDevice()
+    {
+        GameContext.Reset();
+        _sqlite?.Dispose();
+        _sqlite = null;
+        if (Store == "sqlite")
+        {
+            _folder ??= Path.Combine(Path.GetTempPath(), "hero-roster-bench-" + Guid.NewGuid().ToString("N"));
+            var file = Path.Combine(_folder, StoreLocation.FileName);
+            foreach (var f in new[] { file, file + "-wal", file + "-shm" })
+                if (File.Exists(f)) File.Delete(f);
+            _sqlite = new SqliteKeyValueStore(file, TextWriter.Null);
+            GameContext.Store = _sqlite;
+        }
+        else
+        {
+            GameContext.Store = new MemoryKeyValueStore();
+        }
+        GameContext.Resources = new FileResourceProvider(_assets);
+        GameContext.Clock = new SystemWallClock();
+        GameContext.Random = new SeededRandom(11);
+        _ = Config.inst;
+    }
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public int BuildShowcaseProfile()
+    {
+        var identify = SeniorAccount.InitSeniorAccount();
+        if (identify == 0) throw new InvalidOperationException("no showcase profile was built (is Setting/showcase_name there?)");
+        return identify;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        GameContext.Reset();
+        _sqlite?.Dispose();
+        _sqlite = null;
+        if (_folder != null && Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
