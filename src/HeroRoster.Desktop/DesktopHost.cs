@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private RenderTexture2D _stage;
     private bool _hasStage;
     private Task<SqliteKeyValueStore>? _storeOpening;
+    private readonly CancellationTokenSource _stopWarmup = new();
 
     public HostContext? Context { get; private set; }
     public FontAtlas? Font { get; private set; }
@@ -63,6 +64,8 @@ public sealed class DesktopHost : IDisposable
             ?? throw new StartupException("no assets folder found (set HERO_ROSTER_ASSETS, or keep assets/ with its .assets-root marker above the program)");
         var resources = new FileResourceProvider(assets);
         var fontData = FontAtlas.ReadFontFile(resources);
+        // The game code compiles on spare cores while the window opens; the main thread then mostly finds it ready.
+        _ = JitWarmup.Start(_stopWarmup.Token, typeof(HeroRoster.Game.GameRoot).Assembly, typeof(HeroRoster.Ui.UiContext).Assembly, typeof(World).Assembly);
         // Scanning the text resources takes as long as opening the store; it runs while the store and the window open.
         var codepointScan = Task.Run(() => FontAtlas.CollectCodepoints(assets));
 
@@ -219,6 +222,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _stopWarmup.Cancel();
         // A start that stopped before the store was taken over still closes it.
         if (_storeOpening is { } opening)
         {

@@ -1,0 +1,38 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace HeroRoster.Desktop;
+
+/// <summary>
+/// Compiles the game's own methods on spare cores while the window opens, so the first frame finds most of
+/// its code ready instead of compiling it one call at a time on the main thread.
+/// </summary>
+internal static class JitWarmup
+{
+    public static Task Start(CancellationToken stop, params Assembly[] assemblies) => Task.Run(() =>
+    {
+        var types = assemblies.SelectMany(SafeTypes).Where(t => !t.ContainsGenericParameters).ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2)), CancellationToken = stop };
+        try
+        {
+            Parallel.ForEach(types, options, type =>
+            {
+                const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+                foreach (var m in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+                {
+                    if (stop.IsCancellationRequested) return;
+                    if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() == null) continue;
+                    try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                    catch (Exception) { /* nothing to gain from a method that cannot be prepared ahead */ }
+                }
+            });
+        }
+        catch (OperationCanceledException) { }
+    });
+
+    private static IEnumerable<Type> SafeTypes(Assembly a)
+    {
+        try { return a.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>(); }
+    }
+}
