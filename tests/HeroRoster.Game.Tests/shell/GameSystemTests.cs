@@ -101,9 +101,19 @@ public sealed class StartUpTests : GameTest
     [Fact]
     public void The_home_view_opens_with_an_empty_bag_full_screen_after_its_Enter_record()
     {
-        UseTestRootViews();
+        var sentWhenMade = -1;
+        Content.HomeView = () =>
+        {
+            PanelView.Source = () =>
+            {
+                sentWhenMade = Http.Requests.Count;
+                return UIPanel.Find(GameRoot.HomePanelName)!.ui!;
+            };
+            return new HomeTestView();
+        };
         Boot();
         Frames(1);
+        Assert.Equal(1, sentWhenMade); // the Enter record went before the view made its component
         var home = (HomeTestView)Game.HomeLogic.rootView!;
         Assert.NotNull(home.Bag);
         Assert.Empty(home.Bag);
