@@ -1,4 +1,5 @@
 using HeroRoster.Engine.Input;
+using HeroRoster.Engine.Platform;
 using HeroRoster.Engine.Scene;
 using HeroRoster.Game.config;
 using HeroRoster.Game.manager;
@@ -220,6 +221,33 @@ public sealed class StartUpTests : GameTest
         var writes = Store.Writes;
         Assert.False(Game.Step(1 / 60f)); // the game is over: no frame runs, nothing is saved
         Assert.Equal(writes, Store.Writes);
+    }
+
+    sealed class StoreListener : IStoreListener
+    {
+        public IStoreController? Controller;
+        public void OnInitialized(IStoreController controller, IStoreExtensions extensions) => Controller = controller;
+        public void OnInitializeFailed(InitializationFailureReason reason) { }
+        public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs args) => PurchaseProcessingResult.Complete;
+        public void OnPurchaseFailed(Product? product, PurchaseFailureReason reason) { }
+    }
+
+    [Fact]
+    public void A_purchase_approved_in_the_desktop_store_after_F2_lands_nothing_in_the_wiped_store()
+    {
+        Boot();
+        var listener = new StoreListener();
+        GameContext.InAppStore.Initialize(listener, [new ProductDefinition("com.test.roster.p60", ProductType.Consumable)]);
+        Frames(1);
+        listener.Controller!.InitiatePurchase(listener.Controller.WithId("com.test.roster.p60")!);
+        Game.Input.PressKey(Key.F2);
+        Game.Step(1 / 60f);
+        var writes = Store.Writes;
+
+        Driver.Click("panel/approveBtn");
+
+        Assert.Equal(writes, Store.Writes);
+        Assert.False(Store.HasKey(LocalInAppStore.PendingKey));
     }
 }
 
