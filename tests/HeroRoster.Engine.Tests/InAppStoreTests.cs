@@ -103,6 +103,19 @@ public class InAppStoreTests
     }
 
     [Fact]
+    public void A_purchase_asked_for_again_before_its_delivery_is_handed_over_once()
+    {
+        var (world, store, listener) = Start(new MemoryKeyValueStore(), new ScriptedCheckout(CheckoutAnswer.Approve));
+        world.Step(0.016f);
+        var pack = store.WithId("app.p60")!;
+        store.InitiatePurchase(pack); // approved at once, delivered next frame
+        store.InitiatePurchase(pack); // already paid: handed over again instead of paid twice
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.Equal(["initialized", "process:app.p60", "failed:app.p60:ExistingPurchasePending"], listener.Calls);
+    }
+
+    [Fact]
     public void Initialisation_fails_for_an_unknown_app_no_checkout_or_no_products()
     {
         var (w1, _, l1) = Start(new MemoryKeyValueStore(), new ScriptedCheckout(), appId: " ");

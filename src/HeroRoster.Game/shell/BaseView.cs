@@ -22,8 +22,8 @@ public abstract class BaseView<T> : IView where T : UiComponent
     IView? _parentView;
     readonly List<IView> _subViews = new();
     bool _disposed;
-    bool _isWindow;
-    bool _closable;
+    // Subscriptions made on the data-change channel; an interest named twice counts twice.
+    int _dataSubscriptions;
 
     /// <summary>The view's component; null until the first <see cref="Init"/>.</summary>
     protected T? ui { get; private set; }
@@ -35,8 +35,8 @@ public abstract class BaseView<T> : IView where T : UiComponent
     protected Data data => Data.inst;
     protected Config config => Config.inst;
 
-    public bool isWindow { get => _isWindow; set => _isWindow = value; }
-    public bool closable { get => _closable; set => _closable = value; }
+    public bool isWindow { get; set; }
+    public bool closable { get; set; }
 
     public UiComponent? GetUI() => ui;
 
@@ -50,6 +50,7 @@ public abstract class BaseView<T> : IView where T : UiComponent
         viewParams = vParams;
         var interests = DataInterests();
         if (interests.Length > 0) DataNotification.Inst.AddObservers(interests, HandleDataChange);
+        _dataSubscriptions += interests.Length;
         if (ui == null)
         {
             ui = InitUI() ?? throw new InvalidOperationException($"{GetType().Name}.InitUI returned no component.");
@@ -152,9 +153,8 @@ public abstract class BaseView<T> : IView where T : UiComponent
 
     void RemoveObserver()
     {
-        // An interest named twice subscribed twice; each removal takes one.
-        var subscriptions = Math.Max(1, DataInterests().Length);
-        for (var i = 0; i < subscriptions; i++) DataNotification.Inst.RemoveObserver(HandleDataChange);
+        // Each removal takes one subscription from every name, so an interest named twice needs two.
+        for (; _dataSubscriptions > 0; _dataSubscriptions--) DataNotification.Inst.RemoveObserver(HandleDataChange);
         NotifyCenter.GlobalCenter.RemoveObserver(_AdjustColor);
     }
 

@@ -52,9 +52,6 @@ public sealed partial class GameSystem : Component
     public SceneObject? hangScene => _hangScene;
     public SceneObject? warScene => _warScene;
 
-    /// <summary>The language code chosen at start-up.</summary>
-    public string language { get; private set; } = Config.DefaultLanguage;
-
     protected override void OnCreate()
     {
         LOG_URL ??= ResolveLogUrl(GameContext.Resources, Environment.GetEnvironmentVariable);
@@ -128,7 +125,6 @@ public sealed partial class GameSystem : Component
             ui.Strings = null;
             return;
         }
-        language = code;
         Config.language = code;
         var path = "Language/" + code;
         var text = GameContext.Resources.LoadText(path);

@@ -11,8 +11,8 @@ namespace HeroRoster.Game;
 /// </summary>
 public abstract class PanelLogic : Component
 {
-    protected IView? _ui;
-    protected float _timePass;
+    IView? _ui;
+    float _timePass;
 
     /// <summary>Makes the root view; filled by the composition root.</summary>
     public Func<IView>? rootViewFactory { get; set; }
@@ -29,9 +29,11 @@ public abstract class PanelLogic : Component
             LogUtils.D("{0}:no root view registered", GetType().Name);
             return;
         }
-        Open(make());
+        _ui = make();
+        Open(_ui);
     }
 
+    /// <summary>Opens the root view in the panel's own order of steps.</summary>
     protected abstract void Open(IView view);
 
     /// <summary>The view's first fill with an empty bag, then full screen and BeforeOpen.</summary>
@@ -66,7 +68,6 @@ public sealed class HomeUILogic : PanelLogic
 
     protected override void Open(IView view)
     {
-        _ui = view;
         LogEnter();
         InitFullScreen(view);
     }
@@ -82,7 +83,6 @@ public sealed class UILogic : PanelLogic
 
     protected override void Open(IView view)
     {
-        _ui = view;
         InitFullScreen(view);
         LogEnter();
         initPurchases?.Invoke();

@@ -208,15 +208,10 @@ public sealed partial class UIManager
     /// <summary>Closes the top view; the one below then catches up on refreshes queued while it was covered.</summary>
     public void CloseCurrent()
     {
-        if (_openedViewStack == null || _openedViewStack.Count == 0) return;
-        var view = _openedViewStack[^1];
-        _openedViewStack.RemoveAt(_openedViewStack.Count - 1);
-        view.BeforeClose();
-        LogManager.inst.Log(view.GetType().Name, "Close");
-        view.Dispose();
-        _adjustModal();
-        if (_openedViewStack.Count == 0) return;
-        var top = _openedViewStack[^1];
+        if (_openedViewStack is not { Count: > 0 } stack) return;
+        _closeAt(stack.Count - 1);
+        if (stack.Count == 0) return;
+        var top = stack[^1];
         top.Update();
         top.TimeProgress();
     }
@@ -227,14 +222,15 @@ public sealed partial class UIManager
     /// </summary>
     public void Close(IView view)
     {
-        if (_openedViewStack == null) return;
-        var index = _openedViewStack.IndexOf(view);
+        var index = _openedViewStack?.IndexOf(view) ?? -1;
         if (index < 0) return;
-        if (index == _openedViewStack.Count - 1)
-        {
-            CloseCurrent();
-            return;
-        }
+        if (index == _openedViewStack!.Count - 1) CloseCurrent();
+        else _closeAt(index);
+    }
+
+    void _closeAt(int index)
+    {
+        var view = _openedViewStack![index];
         _openedViewStack.RemoveAt(index);
         view.BeforeClose();
         LogManager.inst.Log(view.GetType().Name, "Close");

@@ -1,4 +1,5 @@
 using HeroRoster.Engine.Input;
+using HeroRoster.Engine.Platform;
 using HeroRoster.Engine.Scene;
 using HeroRoster.Game.config;
 using HeroRoster.Game.manager;
@@ -101,9 +102,19 @@ public sealed class StartUpTests : GameTest
     [Fact]
     public void The_home_view_opens_with_an_empty_bag_full_screen_after_its_Enter_record()
     {
-        UseTestRootViews();
+        var sentWhenMade = -1;
+        Content.HomeView = () =>
+        {
+            PanelView.Source = () =>
+            {
+                sentWhenMade = Http.Requests.Count;
+                return UIPanel.Find(GameRoot.HomePanelName)!.ui!;
+            };
+            return new HomeTestView();
+        };
         Boot();
         Frames(1);
+        Assert.Equal(1, sentWhenMade); // the Enter record went before the view made its component
         var home = (HomeTestView)Game.HomeLogic.rootView!;
         Assert.NotNull(home.Bag);
         Assert.Empty(home.Bag);
@@ -210,6 +221,33 @@ public sealed class StartUpTests : GameTest
         var writes = Store.Writes;
         Assert.False(Game.Step(1 / 60f)); // the game is over: no frame runs, nothing is saved
         Assert.Equal(writes, Store.Writes);
+    }
+
+    sealed class StoreListener : IStoreListener
+    {
+        public IStoreController? Controller;
+        public void OnInitialized(IStoreController controller, IStoreExtensions extensions) => Controller = controller;
+        public void OnInitializeFailed(InitializationFailureReason reason) { }
+        public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs args) => PurchaseProcessingResult.Complete;
+        public void OnPurchaseFailed(Product? product, PurchaseFailureReason reason) { }
+    }
+
+    [Fact]
+    public void A_purchase_approved_in_the_desktop_store_after_F2_lands_nothing_in_the_wiped_store()
+    {
+        Boot();
+        var listener = new StoreListener();
+        GameContext.InAppStore.Initialize(listener, [new ProductDefinition("com.test.roster.p60", ProductType.Consumable)]);
+        Frames(1);
+        listener.Controller!.InitiatePurchase(listener.Controller.WithId("com.test.roster.p60")!);
+        Game.Input.PressKey(Key.F2);
+        Game.Step(1 / 60f);
+        var writes = Store.Writes;
+
+        Driver.Click("panel/approveBtn");
+
+        Assert.Equal(writes, Store.Writes);
+        Assert.False(Store.HasKey(LocalInAppStore.PendingKey));
     }
 }
 

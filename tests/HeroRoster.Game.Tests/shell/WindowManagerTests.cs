@@ -42,12 +42,7 @@ public sealed class WindowManagerTests : ShellTest
     [Fact]
     public void A_window_with_a_close_button_ignores_taps_on_the_layer_and_closes_by_its_button()
     {
-        var window = Manager.OpenWindow<WindowView>();
-        var closeBtn = window.Component!.GetChild("closeBtn")!;
-        var ownHandlerRan = false;
-        closeBtn.OnClick.Set(() => ownHandlerRan = true);
-        Manager.CloseCurrent();
-        window = Manager.OpenWindow<WindowView>();
+        var window = Manager.OpenWindow<OwnCloseView>();
         Assert.True(window.closable);
 
         // An alert hides its close button but keeps it: the layer still does nothing.
@@ -57,9 +52,21 @@ public sealed class WindowManagerTests : ShellTest
         Assert.Single(Manager.OpenedViews);
 
         window.Component.GetChild("closeBtn")!.Visible = true;
-        Driver.Click("WindowView/closeBtn");
+        Driver.Click("OwnCloseView/closeBtn");
         Assert.Empty(Manager.OpenedViews);
-        Assert.False(ownHandlerRan);
+        Assert.False(window.OwnHandlerRan); // the manager's binding replaced the one the view made when it filled
+    }
+
+    /// <summary>A window that binds a handler of its own to its "closeBtn" while it fills.</summary>
+    sealed class OwnCloseView : TestView
+    {
+        public bool OwnHandlerRan;
+
+        protected override void BeforeData()
+        {
+            base.BeforeData();
+            ui!.GetChild("closeBtn")!.OnClick.Set(() => OwnHandlerRan = true);
+        }
     }
 
     [Fact]
@@ -103,16 +110,23 @@ public sealed class WindowManagerTests : ShellTest
     [Fact]
     public void Update_and_tick_go_top_first_to_visible_views_only()
     {
-        var full = Manager.OpenFull<ScreenView>();
-        full.Interests = () => ["User"];
-        var window = Manager.OpenWindow<WindowView>();
-        var hidden = Manager.OpenWindow<OtherWindowView>();
+        Manager.Open(new ScreenView { Interests = () => ["User"] }, new Params(), isWindow: false);
+        Manager.Open(new WindowView { Interests = () => ["User"] }, new Params(), isWindow: true);
+        var hidden = new OtherWindowView { Interests = () => ["User"] };
+        Manager.Open(hidden, new Params(), isWindow: true);
         hidden.Visible(false);
         Journal.Clear();
 
         Manager.Update(1.0f);
         Assert.Equal(["WindowView.TimeProgress", "ScreenView.TimeProgress"], Journal);
         Assert.Equal(1, hidden.TimeProgressCount);
+
+        // A queued refresh runs in the update pass, top first, and not in the hidden view.
+        DataNotification.Inst.SendDataChange("User");
+        Journal.Clear();
+        Manager.Update(0.1f);
+        Assert.Equal(["WindowView.SetData", "WindowView.TimeProgress", "ScreenView.SetData", "ScreenView.TimeProgress"], Journal);
+        Assert.Equal(1, hidden.SetDataCount);
     }
 
     [Fact]
