@@ -22,6 +22,9 @@ public class GameFrameBench
         _game.Step(0);
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.StartGame);
         for (var i = 0; i < 10; i++) _game.Step(1 / 60f);
+        // The figure means something only while the main screen is up and drawing.
+        if (!_game.MainPanel.ActiveInHierarchy || _game.World.DrawList.Commands.Count == 0)
+            throw new InvalidOperationException("the main screen did not open after the start");
     }
 
     GameRoot Start()
