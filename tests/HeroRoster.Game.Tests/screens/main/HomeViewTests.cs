@@ -80,6 +80,8 @@ public sealed class HomeViewTests : MainScreenTest
         Assert.Empty(data.user.battleLineUp!);
         Assert.Equal("0", Main.GetPower());
         Assert.Equal(GameUtils.GetMaxPlayLevel(), data.user.level);
+        // The level line's variable is set: the package's own default would read level 1.
+        Assert.EndsWith(data.user.level.ToString(System.Globalization.CultureInfo.InvariantCulture), Driver.Text(Main.GetUI()!.GetChild("level")!));
         Assert.Equal(1f, Main.GetUI()!.GetChild<UiImage>("expImage")!.FillAmount);
     }
 
