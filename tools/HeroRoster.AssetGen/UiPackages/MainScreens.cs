@@ -47,6 +47,9 @@ internal sealed partial class PackageWriter
     {
         // The backdrop shows in the preview too; the screen sets the same picture when it fills itself.
         ChildNamed(children, "bg")!["url"] = "HomeBg/bg";
+        // Twelve characters, even wide ones, fit the name field and the main frame's name line; a longer
+        // name ran past both (over the gold display on the main frame).
+        ChildNamed(children, "userName")!["maxLength"] = 12;
         children.Add(Deco(Text("titleShadow", "英雄名册", new[] { 64f, 154, 600, 110 }, 84, Shadow, "center").Also("bold", true)));
         children.Add(Deco(Text("titleLab", "英雄名册", new[] { 60f, 148, 600, 110 }, 84, Gold, "center").Also("bold", true)));
         children.Add(Deco(Text("subtitleLab", "HERO  ROSTER", new[] { 60f, 262, 600, 44 }, 30, TextColor, "center")));

@@ -57,6 +57,16 @@ public sealed class HomeViewTests : MainScreenTest
     }
 
     [Fact]
+    public void The_name_field_takes_twelve_characters_so_the_name_fits_its_field_and_the_main_frame()
+    {
+        Boot();
+
+        StartAs("WWWWWWWWWWWWWW");
+
+        Assert.Equal("WWWWWWWWWWWW", User.name);
+    }
+
+    [Fact]
     public void The_showcase_name_opens_the_full_profile()
     {
         Boot();
