@@ -79,7 +79,10 @@ public sealed class Data
     }
 
     /// <summary>Unlocks level 1 of every dungeon kind not yet opened and restores today's tries.</summary>
-    public void InitLessonData()
+    public void InitLessonData() => InitLessonData(user);
+
+    /// <summary>The lesson set-up of <see cref="InitLessonData()"/> on any profile's user record (the showcase's too).</summary>
+    internal static void InitLessonData(User user)
     {
         if (user.equipLessonLevel == 0) user.equipLessonLevel = 1;
         if (user.resourceLessonLevel == 0) user.resourceLessonLevel = 1;
