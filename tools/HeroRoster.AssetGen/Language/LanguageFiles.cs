@@ -105,7 +105,7 @@ public sealed partial class LanguageFiles : IGenerator
         ["英雄名册"] = ("Hero Roster", "英雄名冊"),
         ["HERO  ROSTER"] = ("HERO  ROSTER", "HERO  ROSTER"),
         ["输入名字，开始冒险"] = ("Enter your name to begin", "輸入名字，開始冒險"),
-        ["点击头像，按确定更换"] = ("Tap a portrait, then OK to change", "點擊頭像，按確定更換"),
+        ["只能选择已拥有的英雄作为头像"] = ("Only heroes you own can be your portrait", "只能選擇已擁有的英雄作為頭像"),
         ["切换语言后游戏将关闭，重新打开后生效"] = ("The game closes; restart to apply", "切換語言後遊戲將關閉，重新打開後生效"),
         ["预览"] = ("Preview", "預覽"),
         ["点击空白处关闭"] = ("Tap outside to close", "點擊空白處關閉"),

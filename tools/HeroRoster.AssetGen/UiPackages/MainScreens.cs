@@ -26,7 +26,7 @@ internal sealed partial class PackageWriter
                 DressThingDetail(item, children);
                 break;
             case "ChangeHeadIcon":
-                children.Add(Deco(Text("hintLab", "点击头像，按确定更换", new[] { 30f, 754, 580, 36 }, 22, DimText, "center")));
+                children.Add(Deco(Text("hintLab", "只能选择已拥有的英雄作为头像", new[] { 30f, 754, 580, 36 }, 22, DimText, "center")));
                 break;
             case "SelectLanguage":
                 children.Add(Deco(Text("hintLab", "切换语言后游戏将关闭，重新打开后生效", new[] { 30f, 460, 500, 40 }, 22, DimText, "center")));

@@ -3,7 +3,7 @@ using HeroRoster.Ui;
 
 namespace HeroRoster.Game.UI;
 
-/// <summary>The head-icon picker: every configured hero, marked chosen, owned or locked; confirm saves the choice.</summary>
+/// <summary>The head-icon picker: every configured hero, owned ones choosable; confirm saves the choice.</summary>
 public sealed class ChangeHeadIconView : BaseView<UIChangeHeadIcon>
 {
     string? _headId;
@@ -33,8 +33,9 @@ public sealed class ChangeHeadIconView : BaseView<UIChangeHeadIcon>
 
     public void ClickHeadItem(EventContext context)
     {
-        // Any hero may become the head; the lock only marks the heroes the player does not own.
         if (context.Data is not UITouXiangXiang { heroCfg: { } heroCfg }) return;
+        // A hero the player does not own shows its lock and cannot become the head.
+        if (!HeroUtils.isExistHeroId(heroCfg.id)) return;
         _headId = heroCfg.id;
         SetData();
     }

@@ -18,7 +18,7 @@ public sealed class HeadPickerTests : MainScreenTest
         MainViewTests.CellOf(picker, heroId).selectController.SelectedPage;
 
     [Fact]
-    public void Every_hero_is_listed_with_its_page_and_a_tap_chooses_it_owned_or_not()
+    public void Every_hero_is_listed_owned_ones_choosable_and_a_tap_on_a_locked_one_changes_nothing()
     {
         Boot();
         StartAs("Alice");
@@ -31,18 +31,15 @@ public sealed class HeadPickerTests : MainScreenTest
         Assert.Equal(("select", "unSelect", "lock"), (PageOf(picker, "2001"), PageOf(picker, "2005"), PageOf(picker, "2016")));
         Assert.Equal("Icons/HeroHeads/short/2016", MainViewTests.CellOf(picker, "2016").thingItem.Icon);
 
+        Driver.Click(MainViewTests.CellOf(picker, "2016"));
+
+        Assert.Equal("2001", picker.headId);
+        Assert.Equal(("select", "lock"), (PageOf(picker, "2001"), PageOf(picker, "2016")));
+
         Driver.Click(MainViewTests.CellOf(picker, "2005"));
 
         Assert.Equal("2005", picker.headId);
         Assert.Equal(("unSelect", "select"), (PageOf(picker, "2001"), PageOf(picker, "2005")));
-
-        // A locked hero is taken too; its cell keeps the lock and no cell shows the choice.
-        Driver.Click(MainViewTests.CellOf(picker, "2016"));
-
-        Assert.Equal("2016", picker.headId);
-        Assert.Equal(("unSelect", "unSelect", "lock"), (PageOf(picker, "2001"), PageOf(picker, "2005"), PageOf(picker, "2016")));
-        Driver.Click(picker.GetUI()!.GetChild("confirmBtn")!);
-        Assert.Equal("2016", User.headId);
     }
 
     [Fact]
