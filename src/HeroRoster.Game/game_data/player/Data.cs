@@ -32,6 +32,8 @@ public sealed class Data
     private Data()
     {
         var store = PlayerStore.Store;
+        // A new profile is one commit: a crash during its set-up leaves no half profile behind.
+        using var batch = store.BeginBatch();
         var isNew = false;
         var name = store.GetString(PlayerStore.CurrentUserNameKey);
         if (string.IsNullOrEmpty(name))

@@ -49,6 +49,8 @@ public static class SeniorAccount
         var store = GameContext.Store;
         var nameKey = PlayerStore.UserNameKey(name);
         if (!string.IsNullOrEmpty(store.GetString(nameKey))) return 0;
+        // One commit for the whole account: it is never repaired once its name is registered, so it lands whole or not at all.
+        using var batch = store.BeginBatch();
 
         // Drawn again while the number already holds a profile's User, so two profiles never share records.
         var identify = Data._drawIdentify(store, forDefaultName: false);
