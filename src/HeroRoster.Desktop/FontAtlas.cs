@@ -79,7 +79,7 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
 
     public bool Has(int codepoint) => _codepoints.Contains(codepoint);
 
-    /// <summary>Rebuilds the atlas when new characters were asked for. Called once per frame, before drawing.</summary>
+    /// <summary>Rebuilds the atlas when new characters were asked for: at a measure, and once per frame before drawing.</summary>
     public void Refresh()
     {
         if (_missing.Count == 0) return;
@@ -110,6 +110,8 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     {
         Require(text);
         if (text.Length == 0) return (0, fontSize);
+        // A layout measured without its glyphs would keep the wrong width after the rebuild: rebuild first.
+        Refresh();
         var size = Raylib.MeasureTextEx(_font, text, fontSize, 0);
         return (size.X, size.Y);
     }

@@ -13,6 +13,11 @@ public sealed class SmokeScene : IHostMode
     public const string Chinese = "英雄名册";
     public const string Latin = "Hero Roster";
     public const string Typed = "龍";
+    /// <summary>Measured on a later frame before any draw has asked for it, as a layout does with a text written in code.</summary>
+    public const string Measured = "龘龘龘";
+
+    /// <summary>Widths of <see cref="Measured"/>: its first measure, and one a frame later, once the atlas surely has it.</summary>
+    public (float First, float Again) MeasuredWidths { get; private set; }
 
     /// <summary>Swaps red and green, so a red rectangle comes out green.</summary>
     public static ColorMatrix SwapRedGreen()
@@ -48,6 +53,8 @@ public sealed class SmokeScene : IHostMode
             list.Rect(DrawSpace.Stage, new RectF(400, 900, 200, 100), new Color32(0, 0, 255));
             list.PopClip(DrawSpace.Stage);
             if (frame >= 3) list.Text(DrawSpace.Stage, Typed, new Vector2(40, 1100), 64, Color32.White);
+            if (frame == 4) MeasuredWidths = (context.TextMetrics.Measure(Measured, 40).Width, 0);
+            if (frame == 5) MeasuredWidths = MeasuredWidths with { Again = context.TextMetrics.Measure(Measured, 40).Width };
         };
     }
 }

@@ -62,11 +62,14 @@ public class WindowTests
         Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(assets.Folder, "data"));
         bool chineseInAtlas, typedAdded;
         int rebuilds;
+        (float First, float Again) measured;
         try
         {
             var options = OptionParser.Standard().Parse(["--frames", "5", "--screenshot", shot]);
-            using var host = new DesktopHost(options, new SmokeScene(), output);
+            var scene = new SmokeScene();
+            using var host = new DesktopHost(options, scene, output);
             host.Run();
+            measured = scene.MeasuredWidths;
             var font = host.Font!.Font;
             var fallback = Raylib.GetGlyphIndex(font, '?');
             chineseInAtlas = SmokeScene.Chinese.All(c => Raylib.GetGlyphIndex(font, c) != fallback);
@@ -83,7 +86,10 @@ public class WindowTests
         Assert.Matches(@"^first-frame-ms: \d+$", output.ToString().Trim());
         Assert.True(chineseInAtlas, "the Chinese title is not in the font atlas");
         Assert.True(typedAdded, "a character drawn later was not added to the atlas");
-        Assert.Equal(2, rebuilds); // the first build and one for the new character
+        // A text measured before its glyphs existed has the width of the real glyphs, not of the fallback.
+        Assert.Equal(measured.Again, measured.First);
+        Assert.True(measured.First > 3 * 30, $"three wide glyphs at size 40 measured {measured.First}");
+        Assert.Equal(2, rebuilds); // the first build, and one for the drawn and the measured characters together
 
         Assert.True(File.Exists(shot));
         var image = Raylib.LoadImage(shot);

@@ -78,6 +78,45 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_batch_lands_whole_when_it_ends_and_other_readers_see_none_of_it_before()
+    {
+        using var dir = new TempDir();
+        var file = dir.File("herorost.db");
+        using var store = new SqliteKeyValueStore(file, TextWriter.Null);
+        using var reader = new SqliteConnection($"Data Source={file};Pooling=False");
+        reader.Open();
+        object? Stored(string key)
+        {
+            using var cmd = reader.CreateCommand();
+            cmd.CommandText = "SELECT value FROM kv WHERE key = $k";
+            cmd.Parameters.AddWithValue("$k", key);
+            return cmd.ExecuteScalar();
+        }
+
+        store.SetString("before", "1");
+        var outer = store.BeginBatch();
+        using (store.BeginBatch())
+        {
+            store.SetString("a", "x");
+            store.SetInt("b", 7);
+        }
+        store.DeleteKey("before");
+        Assert.Equal("x", store.GetString("a")); // the batch reads its own writes
+        // The inner batch ending commits nothing: the outer one is still open.
+        Assert.Null(Stored("a"));
+        Assert.Equal("1", Stored("before"));
+
+        outer.Dispose();
+        outer.Dispose(); // ending twice ends once
+        Assert.Equal("x", Stored("a"));
+        Assert.Equal(7L, Stored("b"));
+        Assert.Null(Stored("before"));
+
+        store.SetString("after", "y"); // back to one commit a write
+        Assert.Equal("y", Stored("after"));
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_database_is_moved_aside_and_a_fresh_store_starts()
     {
         using var dir = new TempDir();

@@ -4,7 +4,7 @@ using HeroRoster.Engine.Platform;
 namespace HeroRoster.Bench.Store;
 
 /// <summary>
-/// Store writes per second: every save is its own committed transaction in WAL mode (synchronous NORMAL), so this is
+/// Store writes per second: every save is its own committed, synced transaction in WAL mode, so this is
 /// what one saved record costs. Operations per second = writes per second.
 /// </summary>
 [MemoryDiagnoser]

@@ -27,6 +27,20 @@ public interface IKeyValueStore
     void DeleteAll();
     /// <summary>Makes sure everything written so far is on disk (before quitting).</summary>
     void Flush();
+
+    /// <summary>
+    /// Groups every write until the handle is disposed into one commit: one disk sync for a set-up of many records,
+    /// and a crash in between leaves none of them. Batches nest; reads see the batch's writes at once.
+    /// </summary>
+    IDisposable BeginBatch() => NoBatch.Instance;
+}
+
+/// <summary>The batch of a store whose writes need no grouping.</summary>
+public sealed class NoBatch : IDisposable
+{
+    public static readonly NoBatch Instance = new();
+    private NoBatch() { }
+    public void Dispose() { }
 }
 
 /// <summary>The wall clock: saved timestamps and the daily reset read it.</summary>

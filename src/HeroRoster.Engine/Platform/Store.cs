@@ -28,7 +28,8 @@ public static class StoreLocation
 }
 
 /// <summary>
-/// The key-value store in one SQLite file (WAL). Each write is its own committed transaction before it returns.
+/// The key-value store in one SQLite file (WAL, full sync). Each write is its own committed transaction before it returns,
+/// except inside a batch, which commits all its writes at once when it ends.
 /// Values keep their type: a key written as text reads back only as text, one written as an integer only as an integer.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
@@ -41,6 +42,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly object _lock = new();
     private bool _disposed;
+    private int _batchDepth;
 
     public string FilePath { get; }
     /// <summary>Where a broken file was moved at open, or null.</summary>
@@ -90,10 +92,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             c.Open();
             using var cmd = c.CreateCommand();
-            // NORMAL sync in WAL mode: a committed write survives a crash of the process, and the file is never
-            // corrupted; only a power cut or an OS crash can roll back the last commits before the next checkpoint.
-            // FULL syncs the disk on every commit: about 0.4 ms a write, 0.3 s for the showcase profile's 700 writes.
-            cmd.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
+            // FULL sync: a committed write survives a crash of the process or the machine.
+            cmd.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
                               "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; " +
                               "SELECT count(*) FROM kv;";
             cmd.ExecuteNonQuery();
@@ -206,12 +206,51 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    public IDisposable BeginBatch()
+    {
+        lock (_lock)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_batchDepth++ == 0) Execute("BEGIN IMMEDIATE");
+        }
+        return new Batch(this);
+    }
+
+    private void EndBatch()
+    {
+        lock (_lock)
+        {
+            if (_disposed || _batchDepth == 0) return;
+            if (--_batchDepth == 0) Execute("COMMIT");
+        }
+    }
+
+    private void Execute(string sql)
+    {
+        using var cmd = Command(sql);
+        cmd.ExecuteNonQuery();
+    }
+
+    private sealed class Batch(SqliteKeyValueStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            store.EndBatch();
+        }
+    }
+
     /// <summary>Moves the write-ahead log into the main file (every write is already durable).</summary>
     public void Flush()
     {
         lock (_lock)
         {
             if (_disposed) return;
+            // A batch still open is committed first: what was written is kept.
+            if (_batchDepth > 0) { _batchDepth = 0; Execute("COMMIT"); }
             using var cmd = Command("PRAGMA wal_checkpoint(TRUNCATE)");
             cmd.ExecuteNonQuery();
         }

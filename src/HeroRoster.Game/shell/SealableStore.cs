@@ -37,4 +37,5 @@ public sealed class SealableStore(IKeyValueStore inner) : IKeyValueStore
     }
 
     public void Flush() => inner.Flush();
+    public IDisposable BeginBatch() => inner.BeginBatch();
 }

@@ -108,7 +108,10 @@ public sealed class PackageBindingTests : IDisposable
     [Fact]
     public void Packages_load_in_order_and_every_cross_package_reference_and_registration_fits()
     {
-        Assert.Equal(Manifest.GetProperty("loadOrder").EnumerateArray().Select(e => e.GetString()), _ui.Packages.All.Select(p => p.Name));
+        var order = Manifest.GetProperty("loadOrder").EnumerateArray().Select(e => e.GetString()!).ToList();
+        // The game adds the packages from its own list: the manifest's order must be that one.
+        Assert.Equal(manager.UIManager.PackageNames, order);
+        Assert.Equal(order, _ui.Packages.All.Select(p => p.Name));
         _ui.Packages.Validate();
     }
 

@@ -32,7 +32,7 @@ internal sealed partial class PackageWriter
                 children.Add(Deco(Text("hintLab", "切换语言后游戏将关闭，重新打开后生效", new[] { 30f, 460, 500, 40 }, 22, DimText, "center")));
                 break;
             case "SetColor":
-                children.Add(Deco(Text("previewLab", "预览", new[] { 120f, 386, 400, 30 }, 22, DimText, "center")));
+                children.Add(Deco(Text("previewLab", "预览", new[] { 120f, 400, 400, 32 }, 22, DimText, "center")));
                 break;
             case "头像项":
                 DressHeadCell(item, children);
@@ -47,6 +47,9 @@ internal sealed partial class PackageWriter
     {
         // The backdrop shows in the preview too; the screen sets the same picture when it fills itself.
         ChildNamed(children, "bg")!["url"] = "HomeBg/bg";
+        // Twelve characters, even wide ones, fit the name field and the main frame's name line; a longer
+        // name ran past both (over the gold display on the main frame).
+        ChildNamed(children, "userName")!["maxLength"] = 12;
         children.Add(Deco(Text("titleShadow", "英雄名册", new[] { 64f, 154, 600, 110 }, 84, Shadow, "center").Also("bold", true)));
         children.Add(Deco(Text("titleLab", "英雄名册", new[] { 60f, 148, 600, 110 }, 84, Gold, "center").Also("bold", true)));
         children.Add(Deco(Text("subtitleLab", "HERO  ROSTER", new[] { 60f, 262, 600, 44 }, 30, TextColor, "center")));
@@ -88,7 +91,8 @@ internal sealed partial class PackageWriter
         description["valign"] = "top";
         description.Remove("singleLine");
         children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dividerLine", ["fillColor"] = Gold }, new[] { 40f, 196, 520, 2 })));
-        children.Add(Deco(Text("tapHint", "点击空白处关闭", new[] { 40f, item.Height + 16, 520, 32 }, 20, DimText, "center")));
+        // Inside the frame, under the description: below the window it would lie over the cells of the list beneath.
+        children.Add(Deco(Text("tapHint", "点击空白处关闭", new[] { 40f, item.Height - 56, 520, 32 }, 20, DimText, "center")));
     }
 
     private void DressHeadCell(ItemSpec item, JsonArray children)

@@ -6,6 +6,9 @@ namespace HeroRoster.AssetGen.UiPackages;
 /// <summary>The binding manifest (bindings.json): packages, items and what code binds in them.</summary>
 public sealed class Manifest
 {
+    /// <summary>Notes for the reader of the manifest.</summary>
+    public string? About { get; set; }
+    public string? Kinds { get; set; }
     public List<string> LoadOrder { get; set; } = new();
     public List<string> BinderOrder { get; set; } = new();
     public List<PackageSpec> Packages { get; set; } = new();
@@ -15,6 +18,7 @@ public sealed class Manifest
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
     };
 
     public static Manifest Load(string path)

@@ -32,6 +32,8 @@ public sealed class Data
     private Data()
     {
         var store = PlayerStore.Store;
+        // A new profile is one commit: a crash during its set-up leaves no half profile behind.
+        using var batch = store.BeginBatch();
         var isNew = false;
         var name = store.GetString(PlayerStore.CurrentUserNameKey);
         if (string.IsNullOrEmpty(name))
@@ -79,7 +81,10 @@ public sealed class Data
     }
 
     /// <summary>Unlocks level 1 of every dungeon kind not yet opened and restores today's tries.</summary>
-    public void InitLessonData()
+    public void InitLessonData() => InitLessonData(user);
+
+    /// <summary>The lesson set-up of <see cref="InitLessonData()"/> on any profile's user record (the showcase's too).</summary>
+    internal static void InitLessonData(User user)
     {
         if (user.equipLessonLevel == 0) user.equipLessonLevel = 1;
         if (user.resourceLessonLevel == 0) user.resourceLessonLevel = 1;

@@ -49,6 +49,8 @@ public static class SeniorAccount
         var store = GameContext.Store;
         var nameKey = PlayerStore.UserNameKey(name);
         if (!string.IsNullOrEmpty(store.GetString(nameKey))) return 0;
+        // One commit for the whole account: it is never repaired once its name is registered, so it lands whole or not at all.
+        using var batch = store.BeginBatch();
 
         // Drawn again while the number already holds a profile's User, so two profiles never share records.
         var identify = Data._drawIdentify(store, forDefaultName: false);
@@ -57,7 +59,6 @@ public static class SeniorAccount
         var config = Config.inst;
         var constant = config.constant;
         var now = GameUtils.NowUtc();
-        var today = GameContext.Clock.LocalNow;
         var exp = 0;
         foreach (var row in config.playLevelHash.Values) exp += row.costExp;
         var user = new User
@@ -68,20 +69,13 @@ public static class SeniorAccount
             exp = exp,
             currentLesson = constant.initLessonId,
             headId = constant.initHeroId,
-            resourceLessonLevel = 1,
-            equipLessonLevel = 1,
-            experienceLessonLevel = 1,
-            breachLessonLevel = 1,
-            resourceLessonSurplusNum = 2,
-            equipLessonSurplusNum = 2,
-            experienceLessonSurplusNum = 2,
-            breachLessonSurplusNum = 2,
-            lessonRefreshTime = string.Create(CultureInfo.InvariantCulture, $"{today.Year}-{today.Month}-{today.Day}"),
             battleLineUp = new Dictionary<string, Dictionary<string, int>>(),
             onHookReceiveTime = now,
             normalSummonTime = now,
             superSummonTime = now,
         };
+        // Dungeon levels 1, two tries each and today's refresh date, as a new profile starts.
+        Data.InitLessonData(user);
 
         var heroes = DataList<data.Hero>.GetList(identify);
         var things = DataList<UserThingItem>.GetList(identify);

@@ -12,6 +12,29 @@ internal sealed class RecordingStore : IKeyValueStore
     /// <summary>"set key" or "delete key", in order.</summary>
     public List<string> Writes { get; } = new();
 
+    /// <summary>For each outermost batch that ended: how many writes it held.</summary>
+    public List<int> Batches { get; } = new();
+    private int _batchDepth, _batchStart;
+
+    public IDisposable BeginBatch()
+    {
+        if (_batchDepth++ == 0) _batchStart = Writes.Count;
+        var inner = _inner.BeginBatch();
+        var ended = false;
+        return new Ending(() =>
+        {
+            if (ended) return;
+            ended = true;
+            inner.Dispose();
+            if (--_batchDepth == 0) Batches.Add(Writes.Count - _batchStart);
+        });
+    }
+
+    private sealed class Ending(Action end) : IDisposable
+    {
+        public void Dispose() => end();
+    }
+
     public bool HasKey(string key) => _inner.HasKey(key);
     public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);

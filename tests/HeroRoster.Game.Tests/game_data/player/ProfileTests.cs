@@ -12,6 +12,7 @@ public sealed class ProfileTests : PlayerDataTest
     {
         CurrentName("Alice");
         Random.Enqueue(4321);
+        var before = Store.Writes.Count;
 
         var data = Data.inst;
 
@@ -27,6 +28,8 @@ public sealed class ProfileTests : PlayerDataTest
         Assert.Equal(1, data.heroes.count);
         Assert.Equal(0, data.equipItems.count + data.userThingItems.count + data.marketItems.count);
         Assert.Same(data, Data.inst);
+        // The whole set-up is one commit: a crash in it leaves no half profile.
+        Assert.Equal(new[] { Store.Writes.Count - before }, Store.Batches);
     }
 
     [Fact]

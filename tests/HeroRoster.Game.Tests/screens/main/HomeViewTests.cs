@@ -57,6 +57,16 @@ public sealed class HomeViewTests : MainScreenTest
     }
 
     [Fact]
+    public void The_name_field_takes_twelve_characters_so_the_name_fits_its_field_and_the_main_frame()
+    {
+        Boot();
+
+        StartAs("WWWWWWWWWWWWWW");
+
+        Assert.Equal("WWWWWWWWWWWW", User.name);
+    }
+
+    [Fact]
     public void The_showcase_name_opens_the_full_profile()
     {
         Boot();
@@ -80,6 +90,8 @@ public sealed class HomeViewTests : MainScreenTest
         Assert.Empty(data.user.battleLineUp!);
         Assert.Equal("0", Main.GetPower());
         Assert.Equal(GameUtils.GetMaxPlayLevel(), data.user.level);
+        // The level line's variable is set: the package's own default would read level 1.
+        Assert.EndsWith(data.user.level.ToString(System.Globalization.CultureInfo.InvariantCulture), Driver.Text(Main.GetUI()!.GetChild("level")!));
         Assert.Equal(1f, Main.GetUI()!.GetChild<UiImage>("expImage")!.FillAmount);
     }
 

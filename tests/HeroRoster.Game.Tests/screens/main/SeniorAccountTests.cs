@@ -49,6 +49,8 @@ public sealed class SeniorAccountTests : PlayerDataTest
         Assert.Equal(new[] { "Hero", "UserThingItem", "Hero", "UserThingItem" }, Announced.Take(4));
         Assert.Equal("User", Announced[^1]);
         Assert.Equal(2 + 2 + 12 + 4 + 1, Announced.Count);
+        // Registered and stocked in one commit: a crash half-way leaves no account that is never repaired.
+        Assert.Equal(new[] { Store.Writes.Count }, Store.Batches);
     }
 
     [Fact]
