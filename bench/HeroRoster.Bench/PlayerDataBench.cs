@@ -13,8 +13,7 @@ namespace HeroRoster.Bench;
 [MemoryDiagnoser]
 public class PlayerDataBench
 {
-    private string? _folder;
-    private SqliteKeyValueStore? _sqlite;
+    private readonly FreshStore _stores = new();
 
     [Params("memory", "sqlite")]
     public string Store { get; set; } = "memory";
@@ -22,21 +21,7 @@ public class PlayerDataBench
     private void CleanGame()
     {
         GameContext.Reset();
-        _sqlite?.Dispose();
-        _sqlite = null;
-        if (Store == "sqlite")
-        {
-            _folder ??= Path.Combine(Path.GetTempPath(), "hero-roster-bench-" + Guid.NewGuid().ToString("N"));
-            var file = Path.Combine(_folder, "herorost.db");
-            foreach (var f in new[] { file, file + "-wal", file + "-shm" })
-                if (File.Exists(f)) File.Delete(f);
-            _sqlite = new SqliteKeyValueStore(file, TextWriter.Null);
-            GameContext.Store = _sqlite;
-        }
-        else
-        {
-            GameContext.Store = new MemoryKeyValueStore();
-        }
+        GameContext.Store = _stores.Open(Store);
         var resources = new MemoryResourceProvider();
         foreach (var name in Config.TableNames) resources.AddText("Configs/" + name, "");
         resources.AddText("Configs/Constant", """{"initHeroId":"2001","initLessonId":"10101","firstEvolveLevel":10}""");
@@ -76,8 +61,6 @@ public class PlayerDataBench
     public void Cleanup()
     {
         GameContext.Reset();
-        _sqlite?.Dispose();
-        _sqlite = null;
-        if (_folder != null && Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _stores.Dispose();
     }
 }

@@ -14,8 +14,7 @@ namespace HeroRoster.Bench;
 public class ShowcaseProfileBench
 {
     string _assets = null!;
-    string? _folder;
-    SqliteKeyValueStore? _sqlite;
+    private readonly FreshStore _stores = new();
 
     [Params("memory", "sqlite")]
     public string Store { get; set; } = "memory";
@@ -28,21 +27,7 @@ public class ShowcaseProfileBench
     public void FreshDevice()
     {
         GameContext.Reset();
-        _sqlite?.Dispose();
-        _sqlite = null;
-        if (Store == "sqlite")
-        {
-            _folder ??= Path.Combine(Path.GetTempPath(), "hero-roster-bench-" + Guid.NewGuid().ToString("N"));
-            var file = Path.Combine(_folder, StoreLocation.FileName);
-            foreach (var f in new[] { file, file + "-wal", file + "-shm" })
-                if (File.Exists(f)) File.Delete(f);
-            _sqlite = new SqliteKeyValueStore(file, TextWriter.Null);
-            GameContext.Store = _sqlite;
-        }
-        else
-        {
-            GameContext.Store = new MemoryKeyValueStore();
-        }
+        GameContext.Store = _stores.Open(Store);
         GameContext.Resources = new FileResourceProvider(_assets);
         GameContext.Clock = new SystemWallClock();
         GameContext.Random = new SeededRandom(11);
@@ -62,8 +47,6 @@ public class ShowcaseProfileBench
     public void Cleanup()
     {
         GameContext.Reset();
-        _sqlite?.Dispose();
-        _sqlite = null;
-        if (_folder != null && Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _stores.Dispose();
     }
 }
