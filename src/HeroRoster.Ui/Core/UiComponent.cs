@@ -269,7 +269,13 @@ public class UiComponent : UiObject
 
     protected override void OnDispose()
     {
-        foreach (var t in _transitions) t.Stop(setToComplete: false, processCallback: false);
+        // Code may still hold a controller or transition of a released window: drop the handlers it set.
+        foreach (var t in _transitions)
+        {
+            t.Stop(setToComplete: false, processCallback: false);
+            t.ClearHooks();
+        }
+        foreach (var c in _controllers) c.ReleaseHandlers();
         for (var i = _children.Count - 1; i >= 0; i--)
         {
             var child = _children[i];

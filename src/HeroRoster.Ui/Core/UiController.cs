@@ -59,6 +59,8 @@ public sealed class UiController
         if (index >= 0 && index < _pages.Count) _selected = index;
     }
 
+    internal void ReleaseHandlers() => _onChanged = null;
+
     internal void ApplyGears()
     {
         foreach (var (target, gear) in Targets) gear.Apply(target);
@@ -66,9 +68,10 @@ public sealed class UiController
 
     private void Changed()
     {
+        var owner = Parent;
+        if (owner is { IsDisposed: true }) return;
         UiObject.StructureVersion++;
         ApplyGears();
-        var owner = Parent;
         if (_onChanged != null && owner != null) _onChanged.Invoke(new EventContext(owner, this, default));
     }
 

@@ -58,8 +58,9 @@ public abstract class UiObject
 
     public void SetSize(float width, float height)
     {
-        width = MathF.Max(0, width);
-        height = MathF.Max(0, height);
+        // NaN would fail every comparison below and reach the layout and draw code; treat it as no size.
+        width = float.IsNaN(width) ? 0 : MathF.Max(0, width);
+        height = float.IsNaN(height) ? 0 : MathF.Max(0, height);
         if (_width == width && _height == height) return;
         _width = width; _height = height;
         OnSizeChanged();

@@ -104,6 +104,7 @@ public class UiButton : UiTitledComponent
     {
         if (_related != null) _related.OnChanged.Remove(RelatedChanged);
         _related = null;
+        _onChanged = null;
         base.OnDispose();
     }
 }

@@ -67,4 +67,10 @@ public sealed class UiInputText : UiTextField
         var height = line?.Height ?? Metrics.Measure("", FontSize).Height;
         context.Rect(state, new RectF(x, y0, 2, height), Color);
     }
+
+    protected override void OnDispose()
+    {
+        _onChanged = null;
+        base.OnDispose();
+    }
 }

@@ -54,7 +54,8 @@ public sealed class UiList : UiComponent
             value = Math.Max(0, value);
             while (NumChildren > value) RemoveChildToPool(GetChildAt(NumChildren - 1));
             while (NumChildren < value) AddChild(GetFromPool(DefaultItem));
-            for (var i = 0; i < value; i++) ItemRenderer?.Invoke(i, GetChildAt(i));
+            // A renderer may set the count again itself; stop at the items that are left.
+            for (var i = 0; i < value && i < NumChildren; i++) ItemRenderer?.Invoke(i, GetChildAt(i));
             ArrangeItems();
         }
     }
@@ -164,5 +165,7 @@ public sealed class UiList : UiComponent
         foreach (var stack in _pool.Values)
             while (stack.Count > 0) stack.Pop().Dispose();
         _pool.Clear();
+        ItemRenderer = null;
+        _onClickItem = null;
     }
 }

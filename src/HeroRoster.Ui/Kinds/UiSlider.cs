@@ -66,4 +66,10 @@ public sealed class UiSlider : UiProgressBar
         if (grip == null) return;
         grip.X = TrackX(Value) - grip.Width / 2;
     }
+
+    protected override void OnDispose()
+    {
+        _onChanged = null;
+        base.OnDispose();
+    }
 }

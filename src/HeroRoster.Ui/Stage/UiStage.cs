@@ -21,6 +21,9 @@ public sealed class UiStage
     private readonly List<ScenePanel> _scenePanels = new();
     private readonly List<WorldPanel> _worldPanels = new();
     private readonly HashSet<UiObject> _notified = new(ReferenceEqualityComparer.Instance);
+    // The notified objects in tree order, so that removals fire in the same order as arrivals (a hash set's
+    // order changes once slots are reused).
+    private List<UiObject> _notifiedOrder = new();
     private int _seenVersion = -1;
     private float _time;
     private UiInputText? _focus;
@@ -186,7 +189,7 @@ public sealed class UiStage
         Collect(_worldLayer, now, nowSet);
         Collect(TopLayer, now, nowSet);
 
-        var left = _notified.Where(o => !nowSet.Contains(o)).ToList();
+        var left = _notifiedOrder.Where(o => _notified.Contains(o) && !nowSet.Contains(o)).ToList();
         foreach (var o in left)
         {
             _notified.Remove(o);
@@ -204,6 +207,7 @@ public sealed class UiStage
                 if (t.AutoPlay) t.Play(null, t.AutoPlayTimes, t.AutoPlayDelay);
             o.AddedListener?.Invoke(new EventContext(o, null, Input.Pointer));
         }
+        _notifiedOrder = now.Where(o => _notified.Contains(o)).ToList();
         // Handlers may have changed the tree again; that is seen at the next Advance.
     }
 

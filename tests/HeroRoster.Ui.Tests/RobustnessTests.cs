@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace HeroRoster.Ui.Tests;
+
+/// <summary>Odd input and released objects: what must neither crash nor keep running.</summary>
+public sealed class RobustnessTests : UiTest
+{
+    [Fact]
+    public void A_NaN_size_counts_as_no_size_and_text_in_it_still_lays_out_on_one_line()
+    {
+        var graph = new UiGraph();
+        graph.SetSize(float.NaN, float.NaN);
+        Assert.Equal(Vector2.Zero, graph.Size);
+
+        var text = new UiTextField { Text = "hello world" };
+        text.Width = float.NaN;
+        Assert.Equal(0, text.Width);
+        Assert.Single(text.Lines);
+    }
+
+    [Fact]
+    public void A_controller_of_a_disposed_window_no_longer_runs_its_handlers()
+    {
+        var window = Show<UiComponent>("Window");
+        var controller = window.GetController(0);
+        var calls = 0;
+        controller.OnChanged.Add(() => calls++);
+        window.Dispose();
+        controller.SelectedIndex = controller.SelectedIndex == 0 ? 1 : 0;
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
+    public void A_disposed_list_and_button_let_go_of_the_game_handlers()
+    {
+        var window = Show<UiComponent>("Window");
+        var list = window.GetChild<UiList>("list")!;
+        var ok = window.GetChild<UiButton>("okBtn")!;
+        list.ItemRenderer = (_, _) => { };
+        list.OnClickItem.Add(() => { });
+        ok.OnChanged.Add(() => { });
+        window.Dispose();
+        Assert.Null(list.ItemRenderer);
+        Assert.True(list.OnClickItem.IsEmpty);
+        Assert.True(ok.OnChanged.IsEmpty);
+    }
+
+    [Fact]
+    public void A_renderer_that_shortens_its_own_list_stops_at_the_items_left()
+    {
+        var list = Show<UiComponent>("Window").GetChild<UiList>("list")!;
+        var rendered = new List<int>();
+        list.ItemRenderer = (i, _) =>
+        {
+            rendered.Add(i);
+            if (i == 1) list.NumItems = 1;
+        };
+        list.NumItems = 4;
+        Assert.Equal(1, list.NumItems);
+        Assert.Equal(new[] { 0, 1, 0 }, rendered);
+    }
+
+    [Fact]
+    public void Removed_from_stage_fires_in_tree_order_also_after_earlier_removals()
+    {
+        var log = new List<string>();
+        UiComponent Make(string name)
+        {
+            var c = new UiComponent { Name = name };
+            c.OnRemovedFromStage.Add(() => log.Add(name));
+            for (var i = 0; i < 3; i++)
+            {
+                var childName = name + i;
+                c.AddChild(new UiGraph { Name = childName }).OnRemovedFromStage.Add(() => log.Add(childName));
+            }
+            return c;
+        }
+        var a = Make("a");
+        Stage.Root.AddChild(a);
+        Stage.Root.AddChild(Make("b"));
+        Stage.Advance(0);
+        Stage.Root.RemoveChild(a);
+        Stage.Advance(0);
+        Stage.Root.AddChild(Make("c"));
+        Stage.Advance(0);
+        log.Clear();
+
+        Stage.Root.RemoveChildren();
+        Stage.Advance(0);
+        Assert.Equal(new[] { "b", "b0", "b1", "b2", "c", "c0", "c1", "c2" }, log);
+    }
+}
