@@ -90,3 +90,32 @@ public sealed class RobustnessTests : UiTest
         Assert.Equal(new[] { "b", "b0", "b1", "b2", "c", "c0", "c1", "c2" }, log);
     }
 }
+
+public sealed class DisposeDuringEventTests : UiTest
+{
+    [Fact]
+    public void A_click_handler_that_disposes_its_button_stops_the_later_handlers_of_that_click()
+    {
+        var window = Show<UiComponent>("Window");
+        var ok = window.GetChild<UiButton>("okBtn")!;
+        var calls = new List<string>();
+        ok.OnClick.Add(() => { calls.Add("close"); window.Dispose(); });
+        ok.OnClick.Add(() => calls.Add("after"));
+        window.OnClick.Add(() => calls.Add("window"));
+        Driver.Click(ok);
+        Assert.Equal(new[] { "close" }, calls);
+    }
+
+    [Fact]
+    public void A_handler_removed_by_an_earlier_one_of_the_same_event_is_not_called()
+    {
+        var ok = Show<UiComponent>("Window").GetChild<UiButton>("okBtn")!;
+        var calls = new List<string>();
+        void Second() => calls.Add("second");
+        ok.OnClick.Add(() => { calls.Add("first"); ok.OnClick.Remove(Second); });
+        ok.OnClick.Add(Second);
+        Driver.Click(ok);
+        Driver.Click(ok);
+        Assert.Equal(new[] { "first", "first" }, calls);
+    }
+}

@@ -67,7 +67,9 @@ public sealed class EventListener
             Call(_handlers[0], context);
             return;
         }
-        foreach (var h in snapshot) Call(h, context);
+        // A handler removed (or cleared by a dispose) while the event runs is not called any more.
+        foreach (var h in snapshot)
+            if (_handlers.Contains(h)) Call(h, context);
     }
 
     private static void Call(Delegate handler, EventContext context)

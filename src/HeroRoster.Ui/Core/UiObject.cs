@@ -216,6 +216,8 @@ public abstract class UiObject
         IsDisposed = true;
         Parent?.RemoveChild(this);
         OnDispose();
+        // Cleared, not only dropped: an event of this object that is running stops calling its handlers.
+        _onClick?.Clear(); _onDragStart?.Clear(); _onDragMove?.Clear(); _onDragEnd?.Clear(); _onAdded?.Clear(); _onRemoved?.Clear();
         _onClick = _onDragStart = _onDragMove = _onDragEnd = _onAdded = _onRemoved = null;
         if (UiContext.IsInstalled) UiContext.Current.Stage.Forget(this);
         StructureVersion++;
