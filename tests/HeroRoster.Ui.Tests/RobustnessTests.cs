@@ -119,3 +119,22 @@ public sealed class DisposeDuringEventTests : UiTest
         Assert.Equal(new[] { "first", "first" }, calls);
     }
 }
+
+public sealed class ListFlowTests : UiTest
+{
+    [Theory]
+    [InlineData(ListLayout.FlowHorizontal, 0, "0,0 310,0 0,55 310,55 0,110")]
+    [InlineData(ListLayout.FlowHorizontal, 3, "0,0 310,0 620,0 0,55 310,55")]
+    [InlineData(ListLayout.FlowVertical, 0, "0,0 0,55 310,0 310,55 620,0")]
+    [InlineData(ListLayout.FlowVertical, 1, "0,0 310,0 620,0 930,0 1240,0")]
+    public void Flows_wrap_at_the_list_size_or_after_the_items_per_line(ListLayout layout, int perLine, string expected)
+    {
+        var list = Show<UiComponent>("Window").GetChild<UiList>("list")!; // items 300 × 50, line gap 5
+        list.SetSize(700, 120);
+        list.Layout = layout;
+        list.ColumnGap = 10;
+        list.LineItemCount = perLine;
+        list.NumItems = 5;
+        Assert.Equal(expected, string.Join(" ", list.Children.Select(c => $"{c.X},{c.Y}")));
+    }
+}

@@ -109,12 +109,7 @@ public class UiComponent : UiObject
 
     protected virtual void OnChildrenChanged() { }
 
-    public UiObject GetChildAt(int index)
-    {
-        if (index < 0 || index >= _children.Count)
-            throw new IndexOutOfRangeException($"{Describe()} has {_children.Count} children; there is no child {index}.");
-        return _children[index];
-    }
+    public UiObject GetChildAt(int index) => At(_children, index, "child", "children");
 
     /// <summary>The child at the index as the kind that code expects; a child of another kind is a package fault.</summary>
     public T GetChildAt<T>(int index) where T : UiObject =>
@@ -151,12 +146,7 @@ public class UiComponent : UiObject
         _controllers.Add(controller);
     }
 
-    public UiController GetController(int index)
-    {
-        if (index < 0 || index >= _controllers.Count)
-            throw new IndexOutOfRangeException($"{Describe()} has {_controllers.Count} controllers; there is no controller {index}.");
-        return _controllers[index];
-    }
+    public UiController GetController(int index) => At(_controllers, index, "controller", "controllers");
 
     public UiController? GetController(string name)
     {
@@ -166,11 +156,14 @@ public class UiComponent : UiObject
 
     public void AddTransition(UiTransition transition) => _transitions.Add(transition);
 
-    public UiTransition GetTransition(int index)
+    public UiTransition GetTransition(int index) => At(_transitions, index, "transition", "transitions");
+
+    // Code binds members by index: a missing one names the component and how many it has.
+    private T At<T>(List<T> list, int index, string one, string many)
     {
-        if (index < 0 || index >= _transitions.Count)
-            throw new IndexOutOfRangeException($"{Describe()} has {_transitions.Count} transitions; there is no transition {index}.");
-        return _transitions[index];
+        if (index < 0 || index >= list.Count)
+            throw new IndexOutOfRangeException($"{Describe()} has {list.Count} {many}; there is no {one} {index}.");
+        return list[index];
     }
 
     public UiTransition? GetTransition(string name)

@@ -124,27 +124,29 @@ public sealed class UiList : UiComponent
                     x += c.Width + ColumnGap;
                     break;
                 case ListLayout.FlowHorizontal:
-                {
-                    var full = LineItemCount > 0 ? inLine >= LineItemCount : inLine > 0 && x + c.Width > Width;
-                    if (full) { x = 0; y += lineSize + LineGap; lineSize = 0; inLine = 0; }
-                    c.SetPosition(x, y);
-                    x += c.Width + ColumnGap;
-                    lineSize = MathF.Max(lineSize, c.Height);
-                    inLine++;
+                    Flow(c, ref x, ref y, ref lineSize, ref inLine, horizontal: true);
                     break;
-                }
                 case ListLayout.FlowVertical:
-                {
-                    var full = LineItemCount > 0 ? inLine >= LineItemCount : inLine > 0 && y + c.Height > Height;
-                    if (full) { y = 0; x += lineSize + ColumnGap; lineSize = 0; inLine = 0; }
-                    c.SetPosition(x, y);
-                    y += c.Height + LineGap;
-                    lineSize = MathF.Max(lineSize, c.Width);
-                    inLine++;
+                    Flow(c, ref y, ref x, ref lineSize, ref inLine, horizontal: false);
                     break;
-                }
             }
         }
+    }
+
+    /// <summary>
+    /// One step of a flow: <paramref name="along"/> runs the way items follow each other, <paramref name="across"/>
+    /// the way lines follow each other (x and y for a horizontal flow, y and x for a vertical one).
+    /// </summary>
+    private void Flow(UiObject c, ref float along, ref float across, ref float lineSize, ref int inLine, bool horizontal)
+    {
+        var size = horizontal ? c.Width : c.Height;
+        var room = horizontal ? Width : Height;
+        var full = LineItemCount > 0 ? inLine >= LineItemCount : inLine > 0 && along + size > room;
+        if (full) { along = 0; across += lineSize + (horizontal ? LineGap : ColumnGap); lineSize = 0; inLine = 0; }
+        if (horizontal) c.SetPosition(along, across); else c.SetPosition(across, along);
+        along += size + (horizontal ? ColumnGap : LineGap);
+        lineSize = MathF.Max(lineSize, horizontal ? c.Height : c.Width);
+        inLine++;
     }
 
     internal override void Draw(UiDrawContext context, in UiDrawState state)

@@ -123,8 +123,11 @@ public sealed class UiStage
         return panel;
     }
 
-    internal void Remove(ScenePanel panel) => _scenePanels.Remove(panel);
-    internal void Remove(WorldPanel panel) => _worldPanels.Remove(panel);
+    internal void Remove(StagePanel panel)
+    {
+        if (panel is ScenePanel scene) _scenePanels.Remove(scene);
+        else if (panel is WorldPanel world) _worldPanels.Remove(world);
+    }
 
     // ---- frame ------------------------------------------------------------------------------------------
 
@@ -232,21 +235,17 @@ public sealed class UiStage
     public float Time => _time;
 }
 
-/// <summary>A root component shown below the stacked components while the panel is active.</summary>
-public sealed class ScenePanel
+/// <summary>What both kinds of panel share: a host component on one of the stage's layers.</summary>
+public abstract class StagePanel
 {
-    private readonly UiStage _stage;
-
-    internal ScenePanel(UiStage stage, UiComponent root)
+    private protected StagePanel(UiStage stage, string hostName, UiComponent content)
     {
-        _stage = stage;
-        Root = root;
-        Host = new UiComponent { Name = "scenePanel", Opaque = false };
-        Host.SetSize(UiStage.Width, UiStage.Height);
-        Host.AddChild(root);
+        Stage = stage;
+        Host = new UiComponent { Name = hostName, Opaque = false };
+        Host.AddChild(content);
     }
 
-    public UiComponent Root { get; }
+    private protected UiStage Stage { get; }
     internal UiComponent Host { get; }
 
     /// <summary>Inactive panels are neither drawn nor touched; their components leave the stage.</summary>
@@ -254,43 +253,38 @@ public sealed class ScenePanel
 
     public void Dispose()
     {
-        _stage.Remove(this);
+        Stage.Remove(this);
         Host.Dispose();
     }
 }
 
-/// <summary>A component drawn at a world position: its pivot point sits where the world position appears on the stage.</summary>
-public sealed class WorldPanel
+/// <summary>A root component shown below the stacked components while the panel is active.</summary>
+public sealed class ScenePanel : StagePanel
 {
-    private readonly UiStage _stage;
-
-    internal WorldPanel(UiStage stage, UiComponent content)
+    internal ScenePanel(UiStage stage, UiComponent root) : base(stage, "scenePanel", root)
     {
-        _stage = stage;
-        Content = content;
-        Host = new UiComponent { Name = "worldPanel", Opaque = false };
-        Host.AddChild(content);
+        Root = root;
+        Host.SetSize(UiStage.Width, UiStage.Height);
     }
 
+    public UiComponent Root { get; }
+}
+
+/// <summary>A component drawn at a world position: its pivot point sits where the world position appears on the stage.</summary>
+public sealed class WorldPanel : StagePanel
+{
+    internal WorldPanel(UiStage stage, UiComponent content) : base(stage, "worldPanel", content) => Content = content;
+
     public UiComponent Content { get; }
-    internal UiComponent Host { get; }
 
     /// <summary>Where the panel is in the world; its owner updates it every frame.</summary>
     public Vector3 WorldPosition { get; set; }
 
-    public bool Active { get => Host.Visible; set => Host.Visible = value; }
-
     internal void UpdatePosition()
     {
-        var p = _stage.WorldToStage?.Invoke(WorldPosition) ?? new Vector2(WorldPosition.X, WorldPosition.Y);
+        var p = Stage.WorldToStage?.Invoke(WorldPosition) ?? new Vector2(WorldPosition.X, WorldPosition.Y);
         var pivot = new Vector2(Content.PivotX * Content.Width * Content.ScaleX, Content.PivotY * Content.Height * Content.ScaleY);
         Content.SetPosition(0, 0);
         Host.SetPosition(p.X - pivot.X, p.Y - pivot.Y);
-    }
-
-    public void Dispose()
-    {
-        _stage.Remove(this);
-        Host.Dispose();
     }
 }
