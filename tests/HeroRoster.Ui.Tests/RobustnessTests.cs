@@ -138,3 +138,33 @@ public sealed class ListFlowTests : UiTest
         Assert.Equal(expected, string.Join(" ", list.Children.Select(c => $"{c.X},{c.Y}")));
     }
 }
+
+public sealed class ListPlacementTests : UiTest
+{
+    [Fact]
+    public void Items_are_placed_again_at_the_next_frame_after_code_moves_resizes_or_hides_one()
+    {
+        var list = Show<UiComponent>("Window").GetChild<UiList>("list")!; // items 300 × 50, line gap 5
+        list.NumItems = 3;
+        string Places()
+        {
+            Stage.Draw(new HeroRoster.Engine.Drawing.DrawList());
+            return string.Join(" ", list.Children.Select(c => $"{c.X},{c.Y}"));
+        }
+        Assert.Equal("0,0 0,55 0,110", Places());
+
+        list.GetChildAt(1).SetPosition(99, 99);
+        Assert.Equal("0,0 0,55 0,110", Places());
+
+        list.GetChildAt(0).Height = 100;
+        Assert.Equal("0,0 0,105 0,160", Places());
+
+        list.GetChildAt(1).Visible = false;
+        Places();
+        Assert.Equal(105, list.GetChildAt(2).Y);
+
+        list.LineGap = 0;
+        Places();
+        Assert.Equal(100, list.GetChildAt(2).Y);
+    }
+}

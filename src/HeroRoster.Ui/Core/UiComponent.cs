@@ -109,6 +109,9 @@ public class UiComponent : UiObject
 
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>A child moved or changed size (layouts that place their children listen).</summary>
+    internal virtual void ChildGeometryChanged() { }
+
     public UiObject GetChildAt(int index) => At(_children, index, "child", "children");
 
     /// <summary>The child at the index as the kind that code expects; a child of another kind is a package fault.</summary>

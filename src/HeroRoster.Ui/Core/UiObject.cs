@@ -41,14 +41,20 @@ public abstract class UiObject
 
     // ---- geometry -------------------------------------------------------------------------------------
 
-    public float X { get => _x; set { if (_x == value) return; _x = value; OnGearTracked(GearProperty.Position); } }
-    public float Y { get => _y; set { if (_y == value) return; _y = value; OnGearTracked(GearProperty.Position); } }
+    public float X { get => _x; set { if (_x == value) return; _x = value; PositionChanged(); } }
+    public float Y { get => _y; set { if (_y == value) return; _y = value; PositionChanged(); } }
     public Vector2 Position { get => new(_x, _y); set => SetPosition(value.X, value.Y); }
 
     public void SetPosition(float x, float y)
     {
         if (_x == x && _y == y) return;
         _x = x; _y = y;
+        PositionChanged();
+    }
+
+    private void PositionChanged()
+    {
+        Parent?.ChildGeometryChanged();
         OnGearTracked(GearProperty.Position);
     }
 
@@ -63,6 +69,7 @@ public abstract class UiObject
         height = float.IsNaN(height) ? 0 : MathF.Max(0, height);
         if (_width == width && _height == height) return;
         _width = width; _height = height;
+        Parent?.ChildGeometryChanged();
         OnSizeChanged();
         OnGearTracked(GearProperty.Size);
     }

@@ -11,6 +11,7 @@ internal sealed class UiTicker
 {
     private readonly List<IUiTickable> _items = new();
     private readonly HashSet<IUiTickable> _set = new(ReferenceEqualityComparer.Instance);
+    private readonly List<IUiTickable> _snapshot = new();
 
     public int Count => _items.Count;
 
@@ -28,7 +29,14 @@ internal sealed class UiTicker
     {
         if (_items.Count == 0) return;
         // Ticks may start or stop others: run over a snapshot and skip what was removed meanwhile.
-        foreach (var item in _items.ToArray())
-            if (_set.Contains(item)) item.Tick(dt);
+        // One snapshot list for the ticker's life: no garbage per frame.
+        _snapshot.Clear();
+        _snapshot.AddRange(_items);
+        try
+        {
+            foreach (var item in _snapshot)
+                if (_set.Contains(item)) item.Tick(dt);
+        }
+        finally { _snapshot.Clear(); }
     }
 }

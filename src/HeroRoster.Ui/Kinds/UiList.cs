@@ -25,6 +25,12 @@ public sealed class UiList : UiComponent
 {
     private readonly Dictionary<string, Stack<UiObject>> _pool = new();
     private EventListener? _onClickItem;
+    private ListLayout _layout = ListLayout.Column;
+    private float _lineGap, _columnGap;
+    private int _lineItemCount;
+    // Draw and hit testing place the items only after something that the placement depends on has changed.
+    private bool _arranged, _arranging;
+    private int _arrangedStructure;
 
     public UiList()
     {
@@ -40,11 +46,11 @@ public sealed class UiList : UiComponent
     public EventListener OnClickItem => _onClickItem ??= new EventListener();
     internal EventListener? ClickItemListener => _onClickItem;
 
-    public ListLayout Layout { get; set; } = ListLayout.Column;
-    public float LineGap { get; set; }
-    public float ColumnGap { get; set; }
+    public ListLayout Layout { get => _layout; set { _layout = value; _arranged = false; } }
+    public float LineGap { get => _lineGap; set { _lineGap = value; _arranged = false; } }
+    public float ColumnGap { get => _columnGap; set { _columnGap = value; _arranged = false; } }
     /// <summary>Items per row of a horizontal flow (0: as many as fit); items per column of a vertical flow.</summary>
-    public int LineItemCount { get; set; }
+    public int LineItemCount { get => _lineItemCount; set { _lineItemCount = value; _arranged = false; } }
 
     public int NumItems
     {
@@ -108,6 +114,28 @@ public sealed class UiList : UiComponent
     /// <summary>Places the items by the layout.</summary>
     internal void ArrangeItems()
     {
+        _arranging = true;
+        try { PlaceItems(); }
+        finally { _arranging = false; }
+        _arranged = true;
+        // Visibility, groups, pages and the children themselves all move this version.
+        _arrangedStructure = StructureVersion;
+    }
+
+    private void ArrangeIfChanged()
+    {
+        if (!_arranged || _arrangedStructure != StructureVersion) ArrangeItems();
+    }
+
+    internal override void ChildGeometryChanged()
+    {
+        if (!_arranging) _arranged = false;
+    }
+
+    protected override void OnSizeChanged() => _arranged = false;
+
+    private void PlaceItems()
+    {
         float x = 0, y = 0, lineSize = 0;
         var inLine = 0;
         foreach (var c in Children)
@@ -151,13 +179,13 @@ public sealed class UiList : UiComponent
 
     internal override void Draw(UiDrawContext context, in UiDrawState state)
     {
-        ArrangeItems();
+        ArrangeIfChanged();
         base.Draw(context, state);
     }
 
     internal override UiObject? HitTest(Vector2 local)
     {
-        ArrangeItems();
+        ArrangeIfChanged();
         return base.HitTest(local);
     }
 
