@@ -23,7 +23,6 @@ public abstract class UiObject
     private ColorMatrix? _filter;
     internal List<Gear>? Gears;
     internal bool ApplyingGear;
-    internal bool NotifiedOnStage;
 
     public string Name { get; set; } = "";
     public UiComponent? Parent { get; internal set; }

@@ -28,7 +28,6 @@ internal sealed class UiInput
     public UiInput(UiStage stage) => _stage = stage;
 
     public Vector2 Pointer { get; private set; }
-    public UiObject? Dragging => _dragging;
 
     public void Handle(InputState input)
     {
@@ -95,7 +94,7 @@ internal sealed class UiInput
                 var context = new EventContext(o, null, p);
                 o.DragStartListener?.Invoke(context);
                 // The handler may cancel, or hand the press over with another object's StartDrag.
-                if (!context.IsDefaultPrevented && _dragging == null && !_dragCancelledBy(o)) BeginDrag(o);
+                if (!context.IsDefaultPrevented && _dragging == null && _stoppedDuringStart != o) _dragging = o;
                 if (_dragging != null) MoveDragged(p - _pressPoint);
                 return;
             }
@@ -108,10 +107,8 @@ internal sealed class UiInput
         }
     }
 
+    // The object whose StopDrag ran inside its own drag-start handler: its drag does not begin.
     private UiObject? _stoppedDuringStart;
-    private bool _dragCancelledBy(UiObject o) => _stoppedDuringStart == o;
-
-    private void BeginDrag(UiObject o) => _dragging = o;
 
     private void MoveDragged(Vector2 stageDelta)
     {

@@ -196,16 +196,13 @@ public sealed class UiStage
         foreach (var o in left)
         {
             _notified.Remove(o);
-            o.NotifiedOnStage = false;
             foreach (var t in (o as UiComponent)?.Transitions ?? Array.Empty<UiTransition>())
                 if (t.AutoPlay) t.Stop(setToComplete: false);
             o.RemovedListener?.Invoke(new EventContext(o, null, Input.Pointer));
         }
         foreach (var o in now)
         {
-            if (o.NotifiedOnStage || o.IsDisposed) continue;
-            o.NotifiedOnStage = true;
-            _notified.Add(o);
+            if (o.IsDisposed || !_notified.Add(o)) continue;
             foreach (var t in (o as UiComponent)?.Transitions ?? Array.Empty<UiTransition>())
                 if (t.AutoPlay) t.Play(null, t.AutoPlayTimes, t.AutoPlayDelay);
             o.AddedListener?.Invoke(new EventContext(o, null, Input.Pointer));
@@ -226,7 +223,7 @@ public sealed class UiStage
     internal void Forget(UiObject o)
     {
         // A disposed object gets no more events.
-        if (_notified.Remove(o)) o.NotifiedOnStage = false;
+        _notified.Remove(o);
         if (_focus == o) _focus = null;
         Input.Forget(o);
     }
