@@ -168,3 +168,28 @@ public sealed class ListPlacementTests : UiTest
         Assert.Equal(100, list.GetChildAt(2).Y);
     }
 }
+
+public sealed class HitTestTests : UiTest
+{
+    [Fact]
+    public void Hit_testing_follows_scale_and_rotation_about_the_pivot()
+    {
+        var box = new UiComponent { Name = "box" };
+        box.SetSize(100, 100);
+        box.SetPivot(0.5f, 0.5f);
+        box.SetScale(2, 2);
+        box.SetPosition(200, 200); // the pivot does not move it: scaled about its centre it covers 150..350
+        var corner = new UiGraph { Name = "corner" };
+        corner.SetSize(10, 10);
+        box.AddChild(corner);
+        Stage.Root.AddChild(box);
+
+        Assert.Same(corner, Stage.HitTest(new Vector2(160, 160)));
+        Assert.Null(Stage.HitTest(new Vector2(140, 140)));
+
+        box.Rotation = 90; // clockwise: the top-left corner turns to the top right
+        Assert.Same(box, Stage.HitTest(new Vector2(160, 160)));
+        Assert.Same(corner, Stage.HitTest(new Vector2(340, 160)));
+        Assert.Same(corner, Stage.HitTest(corner.LocalToGlobal(new Vector2(5, 5))));
+    }
+}
