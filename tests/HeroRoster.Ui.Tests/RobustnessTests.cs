@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroRoster.Ui.Packages;
 
 namespace HeroRoster.Ui.Tests;
 
@@ -191,5 +192,22 @@ public sealed class HitTestTests : UiTest
         Assert.Same(box, Stage.HitTest(new Vector2(160, 160)));
         Assert.Same(corner, Stage.HitTest(new Vector2(340, 160)));
         Assert.Same(corner, Stage.HitTest(corner.LocalToGlobal(new Vector2(5, 5))));
+    }
+}
+
+public sealed class SelfNestingTests : UiTest
+{
+    [Fact]
+    public void A_component_that_nests_itself_is_refused_with_a_package_error_and_later_builds_still_work()
+    {
+        Resources.AddText("UI/loop", """
+            { "name": "loop", "id": "lp00", "items": [
+              { "id": "c1", "name": "Loop", "type": "component", "width": 10, "height": 10,
+                "children": [ { "type": "component", "name": "inner", "src": "Loop" } ] } ] }
+            """);
+        Ui.Packages.AddPackage("loop");
+        var e = Assert.Throws<UiPackageException>(() => Ui.Packages.CreateObject<UiComponent>("loop", "Loop"));
+        Assert.Contains("nests itself", e.Message);
+        Assert.NotNull(Ui.Packages.CreateObject<UiComponent>("fixture", "Window"));
     }
 }
