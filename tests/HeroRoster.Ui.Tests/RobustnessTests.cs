@@ -211,3 +211,19 @@ public sealed class SelfNestingTests : UiTest
         Assert.NotNull(Ui.Packages.CreateObject<UiComponent>("fixture", "Window"));
     }
 }
+
+public sealed class ListScrollTests : UiTest
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(4, 4 * 55 - 5 - 120)]
+    public void A_scrolled_list_that_gets_fewer_items_keeps_its_scroll_inside_the_content(int count, float expected)
+    {
+        var list = Show<UiComponent>("Window").GetChild<UiList>("list")!; // 120 high, items 50 + gap 5
+        list.NumItems = 8;
+        list.ScrollPosition = new Vector2(0, 10000);
+        list.NumItems = count;
+        Assert.Equal(expected, list.ScrollPosition.Y);
+    }
+}

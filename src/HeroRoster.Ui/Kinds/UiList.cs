@@ -117,6 +117,8 @@ public sealed class UiList : UiComponent
         _arranging = true;
         try { PlaceItems(); }
         finally { _arranging = false; }
+        // Fewer or smaller items: a scroll past the new end would show an empty list.
+        if (IsScrollable) ScrollPosition = ScrollPosition;
         _arranged = true;
         // Visibility, groups, pages and the children themselves all move this version.
         _arrangedStructure = StructureVersion;
