@@ -161,13 +161,7 @@ public sealed class Armature
             remaining = target - animation.Duration;
             if (!FireEvents(animation, animation.Duration, generation)) return;
             _loopsDone++;
-            if (_playTimes == 0 && remaining > MaxLoopsPerStep * animation.Duration)
-            {
-                // An absurd step over a loop: play only its last loops rather than hang the frame.
-                var skipped = (int)MathF.Floor(remaining / animation.Duration) - MaxLoopsPerStep;
-                _loopsDone += skipped;
-                remaining -= skipped * animation.Duration;
-            }
+            if (remaining > MaxLoopsPerStep * animation.Duration) remaining = SkipLoops(animation.Duration, remaining);
             if (_playTimes > 0 && _loopsDone >= _playTimes)
             {
                 _time = animation.Duration;
@@ -177,6 +171,18 @@ public sealed class Armature
             _time = 0;
             _eventMark = -1;
         }
+    }
+
+    // A step over more plays than a frame should replay (a loop, or a huge play count): only the last
+    // MaxLoopsPerStep of them are played. Worked in double, so a loop too short to shorten the float step still ends it.
+    private float SkipLoops(float duration, float remaining)
+    {
+        double whole = Math.Floor(remaining / (double)duration);
+        double left = _playTimes > 0 ? _playTimes - _loopsDone : double.PositiveInfinity;
+        var skip = Math.Min(whole, left) - MaxLoopsPerStep;
+        if (skip <= 0) return remaining;
+        _loopsDone = (int)Math.Min(int.MaxValue, _loopsDone + skip);
+        return (float)(remaining % (double)duration + (whole - skip) * duration);
     }
 
     private void Finish(AnimationData animation)
