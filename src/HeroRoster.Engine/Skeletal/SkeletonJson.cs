@@ -109,12 +109,16 @@ public static class SkeletonJson
         var texture = slash < 0 ? image : atlasPath[..(slash + 1)] + image;
         var width = (int)Num(root, "width", 0);
         var height = (int)Num(root, "height", 0);
+        if (width < 0 || height < 0) throw new FormatException("atlas size is negative");
         var regions = new Dictionary<string, RectF>(StringComparer.Ordinal);
         if (root.TryGetProperty("regions", out var r) && r.ValueKind == JsonValueKind.Object)
             foreach (var p in r.EnumerateObject())
             {
                 var rect = new RectF(Num(p.Value, "x", 0), Num(p.Value, "y", 0), Num(p.Value, "width", 0), Num(p.Value, "height", 0));
                 if (rect.Width <= 0 || rect.Height <= 0) throw new FormatException($"region \"{p.Name}\" is empty");
+                // Outside the picture the renderer would sample whatever wraps round from the other edge.
+                if (rect.X < 0 || rect.Y < 0 || (width > 0 && rect.Right > width) || (height > 0 && rect.Bottom > height))
+                    throw new FormatException($"region \"{p.Name}\" lies outside the {width} x {height} picture");
                 regions[p.Name] = rect;
             }
         return new TextureAtlas(texture, width, height, regions);
