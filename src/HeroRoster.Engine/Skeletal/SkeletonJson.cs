@@ -65,6 +65,7 @@ public static class SkeletonJson
                 {
                     if (!boneIndex.TryGetValue(p.Name, out var bone))
                         throw new FormatException($"animation \"{animName}\": unknown bone \"{p.Name}\"");
+                    RequireObject(p.Value, animName, p.Name);
                     boneTimelines.Add(new BoneTimeline(bone,
                         Keys(p.Value, "translate", k => new Vector2Key(Time(k), Num(k, "x", 0), Num(k, "y", 0), CurveOf(k))),
                         Keys(p.Value, "rotate", k => new FloatKey(Time(k), Num(k, "angle", 0), CurveOf(k))),
@@ -77,6 +78,7 @@ public static class SkeletonJson
                 {
                     if (!slotIndex.TryGetValue(p.Name, out var slot))
                         throw new FormatException($"animation \"{animName}\": unknown slot \"{p.Name}\"");
+                    RequireObject(p.Value, animName, p.Name);
                     slotTimelines.Add(new SlotTimeline(slot,
                         Keys(p.Value, "color", k => new ColorKey(Time(k), Color(OptString(k, "color"), Color32.White), CurveOf(k)))));
                 }
@@ -122,6 +124,13 @@ public static class SkeletonJson
                 regions[p.Name] = rect;
             }
         return new TextureAtlas(texture, width, height, regions);
+    }
+
+    // Reading a property of anything but an object throws InvalidOperationException, which no caller expects.
+    private static void RequireObject(JsonElement track, string animation, string name)
+    {
+        if (track.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"animation \"{animation}\": the tracks of \"{name}\" are not an object");
     }
 
     private static JsonDocument Parse(string json)

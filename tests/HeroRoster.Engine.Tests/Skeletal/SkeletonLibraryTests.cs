@@ -63,6 +63,8 @@ public class SkeletonLibraryTests
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "x", "duration": 1, "events": [ { "time": 2, "name": "e" } ] } ] }""")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "x", "duration": 1, "bones": { "a": { "rotate": [ { "time": 0.5 }, { "time": 0.2 } ] } } } ] }""")]
     [InlineData("""{ "bones": [ { "name": "a", "x": "1" } ] }""")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "x", "duration": 1, "bones": { "a": 5 } } ] }""")] // a track that is no object
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "animations": [ { "name": "x", "duration": 1, "slots": { "s": [] } } ] }""")]
     public void InvalidSkeletonsAreRejected(string json) =>
         Assert.Throws<FormatException>(() => SkeletonJson.ParseSkeleton(json, "x"));
 
