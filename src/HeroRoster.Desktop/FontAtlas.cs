@@ -98,7 +98,12 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
             var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
             font = Raylib.LoadFontFromMemory(ext, data, _fontData.Length, AtlasSize, cps, points.Length);
         }
-        if (!Raylib.IsFontValid(font) || font.GlyphCount < points.Length / 2 || font.BaseSize != AtlasSize) return;
+        if (!Raylib.IsFontValid(font)) return;
+        if (font.GlyphCount < points.Length / 2 || font.BaseSize != AtlasSize)
+        {
+            Raylib.UnloadFont(font); // refused, but its glyphs and texture were made
+            return;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         if (_loaded) Raylib.UnloadFont(_font);
         _font = font;
