@@ -24,7 +24,6 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     private bool _loaded;
 
     public int Rebuilds { get; private set; }
-    public int GlyphCount => _loaded ? _font.GlyphCount : 0;
     public Font Font => _font;
 
     /// <summary>Reads the font file; call before the window opens so a bad file stops start-up early.</summary>
@@ -76,8 +75,6 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value >= 32 && !_codepoints.Contains(rune.Value)) _missing.Add(rune.Value);
     }
-
-    public bool Has(int codepoint) => _codepoints.Contains(codepoint);
 
     /// <summary>Rebuilds the atlas when new characters were asked for: at a measure, and once per frame before drawing.</summary>
     public void Refresh()

@@ -83,8 +83,6 @@ public sealed class Armature
     public event Action<ArmatureEvent>? FrameEvent;
     public event Action<ArmatureEvent>? Completed;
 
-    public bool HasAnimation(string name) => Data.FindAnimation(name) != null;
-
     /// <summary>
     /// Plays the named animation from its start. playTimes: below 0 the animation's own repeat count, 0 forever,
     /// n that many times. Cuts off the animation playing before (which sends no completion). An unknown name
