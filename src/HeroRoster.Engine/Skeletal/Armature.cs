@@ -28,6 +28,8 @@ public sealed class Armature
     private readonly float[] _rotate;
     private readonly Vector2[] _scale;
     private readonly Color32[] _slotColor;
+    // Each slot's atlas region, looked up once: null for a slot that shows nothing.
+    private readonly RectF?[] _regions;
     private readonly Matrix3x2[] _world;
     private bool _poseValid;
 
@@ -56,6 +58,9 @@ public sealed class Armature
         _scale = new Vector2[data.Bones.Count];
         _world = new Matrix3x2[data.Bones.Count];
         _slotColor = new Color32[data.Slots.Count];
+        _regions = data.Slots
+            .Select(s => s.Attachment != null && atlas.Regions.TryGetValue(s.Attachment.Region, out var r) ? r : (RectF?)null)
+            .ToArray();
     }
 
     public ArmatureData Data { get; }
@@ -223,7 +228,7 @@ public sealed class Armature
         {
             var slot = Data.Slots[i];
             var attachment = slot.Attachment;
-            if (attachment == null || !Atlas.Regions.TryGetValue(attachment.Region, out var region)) continue;
+            if (attachment == null || _regions[i] is not { } region) continue;
             var color = Multiply(_slotColor[i], tint);
             if (color.A == 0) continue;
             var m = AttachmentMatrix(attachment, slot.Bone) * root;
@@ -268,7 +273,7 @@ public sealed class Armature
         for (var i = 0; i < Data.Slots.Count; i++)
         {
             var attachment = Data.Slots[i].Attachment;
-            if (attachment == null || !Atlas.Regions.TryGetValue(attachment.Region, out var region) || _slotColor[i].A == 0) continue;
+            if (attachment == null || _regions[i] is not { } region || _slotColor[i].A == 0) continue;
             var m = AttachmentMatrix(attachment, Data.Slots[i].Bone);
             var (w, h) = Size(attachment, region);
             foreach (var c in new[] { new Vector2(-w / 2, -h / 2), new Vector2(w / 2, -h / 2), new Vector2(-w / 2, h / 2), new Vector2(w / 2, h / 2) })
