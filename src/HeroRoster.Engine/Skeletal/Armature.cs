@@ -163,7 +163,7 @@ public sealed class Armature
             }
             remaining = target - animation.Duration;
             if (!FireEvents(animation, animation.Duration, generation)) return;
-            _loopsDone++;
+            if (_loopsDone < int.MaxValue) _loopsDone++; // a forever loop of tiny plays counts up to the top, not round
             if (remaining > MaxLoopsPerStep * animation.Duration) remaining = SkipLoops(animation.Duration, remaining);
             if (_playTimes > 0 && _loopsDone >= _playTimes)
             {

@@ -80,6 +80,7 @@ public class ArmatureTests
         Assert.Same(step, await Task.WhenAny(step, Task.Delay(TimeSpan.FromSeconds(30)))); // else the step never ended
         Assert.True(a.IsPlaying);
         Assert.InRange(log.Count, 1, Armature.MaxLoopsPerStep + 3);
+        Assert.Equal(int.MaxValue, a.LoopsDone); // far more plays than an int counts: it stays at the top
     }
 
     [Fact]
