@@ -288,15 +288,6 @@ public sealed class Armature
         return minX > maxX ? default : new RectF(minX, minY, maxX - minX, maxY - minY);
     }
 
-    /// <summary>World matrix of a bone in the current pose (skeleton pixels), for attaching things to it.</summary>
-    public Matrix3x2 BoneMatrix(string bone)
-    {
-        UpdatePose();
-        for (var i = 0; i < Data.Bones.Count; i++)
-            if (Data.Bones[i].Name == bone) return _world[i];
-        throw new ArgumentException($"no bone \"{bone}\" in {Name}", nameof(bone));
-    }
-
     private Matrix3x2 AttachmentMatrix(AttachmentData a, int bone) =>
         Matrix3x2.CreateRotation(a.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(a.X, a.Y) * _world[bone];
 
