@@ -24,7 +24,6 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     private bool _loaded;
 
     public int Rebuilds { get; private set; }
-    public int GlyphCount => _loaded ? _font.GlyphCount : 0;
     public Font Font => _font;
 
     /// <summary>Reads the font file; call before the window opens so a bad file stops start-up early.</summary>
@@ -77,8 +76,6 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
             if (rune.Value >= 32 && !_codepoints.Contains(rune.Value)) _missing.Add(rune.Value);
     }
 
-    public bool Has(int codepoint) => _codepoints.Contains(codepoint);
-
     /// <summary>Rebuilds the atlas when new characters were asked for: at a measure, and once per frame before drawing.</summary>
     public void Refresh()
     {
@@ -98,7 +95,12 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
             var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
             font = Raylib.LoadFontFromMemory(ext, data, _fontData.Length, AtlasSize, cps, points.Length);
         }
-        if (!Raylib.IsFontValid(font) || font.GlyphCount < points.Length / 2 || font.BaseSize != AtlasSize) return;
+        if (!Raylib.IsFontValid(font)) return;
+        if (font.GlyphCount < points.Length / 2 || font.BaseSize != AtlasSize)
+        {
+            Raylib.UnloadFont(font); // refused, but its glyphs and texture were made
+            return;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         if (_loaded) Raylib.UnloadFont(_font);
         _font = font;

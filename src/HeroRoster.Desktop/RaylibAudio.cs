@@ -24,8 +24,6 @@ public sealed class RaylibAudio : IAudioPlayer, IDisposable
         _ready = Raylib.IsAudioDeviceReady();
     }
 
-    public bool DeviceReady => _ready;
-
     public void SetMusic(string? clipPath)
     {
         if (!_ready) return;

@@ -43,7 +43,6 @@ public sealed class Renderer : IDisposable
 
     public int StageWidth { get; }
     public int StageHeight { get; }
-    public int MissingTextures => _textures.Count(t => t.Value == null);
 
     public Renderer(IResourceProvider resources, FontAtlas font, int stageWidth, int stageHeight)
     {

@@ -28,6 +28,8 @@ public sealed class Armature
     private readonly float[] _rotate;
     private readonly Vector2[] _scale;
     private readonly Color32[] _slotColor;
+    // Each slot's atlas region, looked up once: null for a slot that shows nothing.
+    private readonly RectF?[] _regions;
     private readonly Matrix3x2[] _world;
     private bool _poseValid;
 
@@ -56,6 +58,9 @@ public sealed class Armature
         _scale = new Vector2[data.Bones.Count];
         _world = new Matrix3x2[data.Bones.Count];
         _slotColor = new Color32[data.Slots.Count];
+        _regions = data.Slots
+            .Select(s => s.Attachment != null && atlas.Regions.TryGetValue(s.Attachment.Region, out var r) ? r : (RectF?)null)
+            .ToArray();
     }
 
     public ArmatureData Data { get; }
@@ -82,8 +87,6 @@ public sealed class Armature
 
     public event Action<ArmatureEvent>? FrameEvent;
     public event Action<ArmatureEvent>? Completed;
-
-    public bool HasAnimation(string name) => Data.FindAnimation(name) != null;
 
     /// <summary>
     /// Plays the named animation from its start. playTimes: below 0 the animation's own repeat count, 0 forever,
@@ -160,14 +163,8 @@ public sealed class Armature
             }
             remaining = target - animation.Duration;
             if (!FireEvents(animation, animation.Duration, generation)) return;
-            _loopsDone++;
-            if (_playTimes == 0 && remaining > MaxLoopsPerStep * animation.Duration)
-            {
-                // An absurd step over a loop: play only its last loops rather than hang the frame.
-                var skipped = (int)MathF.Floor(remaining / animation.Duration) - MaxLoopsPerStep;
-                _loopsDone += skipped;
-                remaining -= skipped * animation.Duration;
-            }
+            if (_loopsDone < int.MaxValue) _loopsDone++; // a forever loop of tiny plays counts up to the top, not round
+            if (remaining > MaxLoopsPerStep * animation.Duration) remaining = SkipLoops(animation.Duration, remaining);
             if (_playTimes > 0 && _loopsDone >= _playTimes)
             {
                 _time = animation.Duration;
@@ -177,6 +174,18 @@ public sealed class Armature
             _time = 0;
             _eventMark = -1;
         }
+    }
+
+    // A step over more plays than a frame should replay (a loop, or a huge play count): only the last
+    // MaxLoopsPerStep of them are played. Worked in double, so a loop too short to shorten the float step still ends it.
+    private float SkipLoops(float duration, float remaining)
+    {
+        double whole = Math.Floor(remaining / (double)duration);
+        double left = _playTimes > 0 ? _playTimes - _loopsDone : double.PositiveInfinity;
+        var skip = Math.Min(whole, left) - MaxLoopsPerStep;
+        if (skip <= 0) return remaining;
+        _loopsDone = (int)Math.Min(int.MaxValue, _loopsDone + skip);
+        return (float)(remaining % (double)duration + (whole - skip) * duration);
     }
 
     private void Finish(AnimationData animation)
@@ -219,7 +228,7 @@ public sealed class Armature
         {
             var slot = Data.Slots[i];
             var attachment = slot.Attachment;
-            if (attachment == null || !Atlas.Regions.TryGetValue(attachment.Region, out var region)) continue;
+            if (attachment == null || _regions[i] is not { } region) continue;
             var color = Multiply(_slotColor[i], tint);
             if (color.A == 0) continue;
             var m = AttachmentMatrix(attachment, slot.Bone) * root;
@@ -264,7 +273,7 @@ public sealed class Armature
         for (var i = 0; i < Data.Slots.Count; i++)
         {
             var attachment = Data.Slots[i].Attachment;
-            if (attachment == null || !Atlas.Regions.TryGetValue(attachment.Region, out var region) || _slotColor[i].A == 0) continue;
+            if (attachment == null || _regions[i] is not { } region || _slotColor[i].A == 0) continue;
             var m = AttachmentMatrix(attachment, Data.Slots[i].Bone);
             var (w, h) = Size(attachment, region);
             foreach (var c in new[] { new Vector2(-w / 2, -h / 2), new Vector2(w / 2, -h / 2), new Vector2(-w / 2, h / 2), new Vector2(w / 2, h / 2) })
@@ -277,15 +286,6 @@ public sealed class Armature
             }
         }
         return minX > maxX ? default : new RectF(minX, minY, maxX - minX, maxY - minY);
-    }
-
-    /// <summary>World matrix of a bone in the current pose (skeleton pixels), for attaching things to it.</summary>
-    public Matrix3x2 BoneMatrix(string bone)
-    {
-        UpdatePose();
-        for (var i = 0; i < Data.Bones.Count; i++)
-            if (Data.Bones[i].Name == bone) return _world[i];
-        throw new ArgumentException($"no bone \"{bone}\" in {Name}", nameof(bone));
     }
 
     private Matrix3x2 AttachmentMatrix(AttachmentData a, int bone) =>

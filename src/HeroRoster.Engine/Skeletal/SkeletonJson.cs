@@ -65,6 +65,7 @@ public static class SkeletonJson
                 {
                     if (!boneIndex.TryGetValue(p.Name, out var bone))
                         throw new FormatException($"animation \"{animName}\": unknown bone \"{p.Name}\"");
+                    RequireObject(p.Value, animName, p.Name);
                     boneTimelines.Add(new BoneTimeline(bone,
                         Keys(p.Value, "translate", k => new Vector2Key(Time(k), Num(k, "x", 0), Num(k, "y", 0), CurveOf(k))),
                         Keys(p.Value, "rotate", k => new FloatKey(Time(k), Num(k, "angle", 0), CurveOf(k))),
@@ -77,6 +78,7 @@ public static class SkeletonJson
                 {
                     if (!slotIndex.TryGetValue(p.Name, out var slot))
                         throw new FormatException($"animation \"{animName}\": unknown slot \"{p.Name}\"");
+                    RequireObject(p.Value, animName, p.Name);
                     slotTimelines.Add(new SlotTimeline(slot,
                         Keys(p.Value, "color", k => new ColorKey(Time(k), Color(OptString(k, "color"), Color32.White), CurveOf(k)))));
                 }
@@ -109,15 +111,26 @@ public static class SkeletonJson
         var texture = slash < 0 ? image : atlasPath[..(slash + 1)] + image;
         var width = (int)Num(root, "width", 0);
         var height = (int)Num(root, "height", 0);
+        if (width < 0 || height < 0) throw new FormatException("atlas size is negative");
         var regions = new Dictionary<string, RectF>(StringComparer.Ordinal);
         if (root.TryGetProperty("regions", out var r) && r.ValueKind == JsonValueKind.Object)
             foreach (var p in r.EnumerateObject())
             {
                 var rect = new RectF(Num(p.Value, "x", 0), Num(p.Value, "y", 0), Num(p.Value, "width", 0), Num(p.Value, "height", 0));
                 if (rect.Width <= 0 || rect.Height <= 0) throw new FormatException($"region \"{p.Name}\" is empty");
+                // Outside the picture the renderer would sample whatever wraps round from the other edge.
+                if (rect.X < 0 || rect.Y < 0 || (width > 0 && rect.Right > width) || (height > 0 && rect.Bottom > height))
+                    throw new FormatException($"region \"{p.Name}\" lies outside the {width} x {height} picture");
                 regions[p.Name] = rect;
             }
         return new TextureAtlas(texture, width, height, regions);
+    }
+
+    // Reading a property of anything but an object throws InvalidOperationException, which no caller expects.
+    private static void RequireObject(JsonElement track, string animation, string name)
+    {
+        if (track.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"animation \"{animation}\": the tracks of \"{name}\" are not an object");
     }
 
     private static JsonDocument Parse(string json)

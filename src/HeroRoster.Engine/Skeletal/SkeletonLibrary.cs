@@ -85,12 +85,6 @@ public sealed class SkeletonLibrary
         return Build(SkeletonPaths.Skeleton(folder, name), SkeletonPaths.Atlas(folder, name), name);
     }
 
-    public void Clear()
-    {
-        _skeletons.Clear();
-        _atlases.Clear();
-    }
-
     private T Ok<T>(T value)
     {
         LastError = null;

@@ -56,6 +56,54 @@ public class ArmatureTests
         Assert.Equal(3, a.LoopsDone);
     }
 
+    // A loop far shorter than a float step of the play head, and a finite play count no frame should replay one by one.
+    private static Armature Tiny(float duration, int repeat, List<string> log)
+    {
+        var json = $$"""
+        { "bones": [ { "name": "root" } ],
+          "animations": [ { "name": "blink", "duration": {{duration.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}}, "repeat": {{repeat}},
+                            "events": [ { "time": 0, "name": "Tick" } ] } ] }
+        """;
+        var a = new Armature(SkeletonJson.ParseSkeleton(json, "tiny"), new TextureAtlas("t", 1, 1, new Dictionary<string, RectF>()));
+        a.FrameEvent += e => log.Add(e.Name);
+        a.Completed += e => log.Add(e.Name);
+        return a;
+    }
+
+    [Fact]
+    public async Task LoopTooShortForTheStepsPrecisionStillEndsTheStep()
+    {
+        var log = new List<string>();
+        var a = Tiny(1e-15f, 0, log);
+        a.Play("blink");
+        var step = Task.Run(() => a.Advance(Armature.MaxStep));
+        Assert.Same(step, await Task.WhenAny(step, Task.Delay(TimeSpan.FromSeconds(30)))); // else the step never ended
+        Assert.True(a.IsPlaying);
+        Assert.InRange(log.Count, 1, Armature.MaxLoopsPerStep + 3);
+        Assert.Equal(int.MaxValue, a.LoopsDone); // far more plays than an int counts: it stays at the top
+    }
+
+    [Fact]
+    public void HugePlayCountCoveredByOneStepReplaysOnlyItsLastPlays()
+    {
+        var log = new List<string>();
+        var a = Tiny(0.001f, 2_000_000_000, log);
+        a.Play("blink");
+        a.Advance(Armature.MaxStep); // 3.6 million plays: far fewer than the count, so it keeps playing
+        Assert.True(a.IsPlaying);
+        Assert.InRange(a.LoopsDone, 3_500_000, 3_700_000);
+        Assert.InRange(log.Count, 1, Armature.MaxLoopsPerStep + 3);
+
+        var b = Tiny(0.001f, 5000, log);
+        log.Clear();
+        b.Play("blink");
+        b.Advance(60); // covers all 5000 plays: the last ones fire, then the completion
+        Assert.False(b.IsPlaying);
+        Assert.Equal(5000, b.LoopsDone);
+        Assert.Equal(ArmatureEvent.CompleteName, log[^1]);
+        Assert.InRange(log.Count, 2, Armature.MaxLoopsPerStep + 3);
+    }
+
     [Fact]
     public void EventsAtTheStartAndTheEndFireOnceEachAroundSmallSteps()
     {

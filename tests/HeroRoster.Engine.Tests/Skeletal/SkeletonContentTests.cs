@@ -60,10 +60,11 @@ public class SkeletonContentTests
     }
 
     [Fact]
-    public void RangedTableAgreesWithTheFiguresWhenPresent()
+    public void RangedTableAgreesWithTheFigures()
     {
+        // Written by the content tools and committed: a missing table would leave every hero melee.
         var text = Assets.LoadText("Heros/hero_remote");
-        if (text == null) return; // the table is written by the content tools; the figures follow the roster
+        Assert.True(text != null, "assets/Heros/hero_remote.json is missing");
         using var doc = JsonDocument.Parse(text);
         foreach (var id in Enumerable.Range(2001, 16).Select(i => i.ToString()))
         {

@@ -63,6 +63,8 @@ public class SkeletonLibraryTests
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "x", "duration": 1, "events": [ { "time": 2, "name": "e" } ] } ] }""")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "x", "duration": 1, "bones": { "a": { "rotate": [ { "time": 0.5 }, { "time": 0.2 } ] } } } ] }""")]
     [InlineData("""{ "bones": [ { "name": "a", "x": "1" } ] }""")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "x", "duration": 1, "bones": { "a": 5 } } ] }""")] // a track that is no object
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "animations": [ { "name": "x", "duration": 1, "slots": { "s": [] } } ] }""")]
     public void InvalidSkeletonsAreRejected(string json) =>
         Assert.Throws<FormatException>(() => SkeletonJson.ParseSkeleton(json, "x"));
 
@@ -79,4 +81,13 @@ public class SkeletonLibraryTests
         var atlas = SkeletonJson.ParseAtlas(ArmatureTests.Atlas, "UIEffect/fx/fx_tex");
         Assert.Equal("UIEffect/fx/dummy_tex", atlas.Texture);
     }
+
+    [Theory]
+    [InlineData(50, 8, 20, 40)] // runs past the right edge of a 64 px picture
+    [InlineData(4, 30, 20, 40)] // past the bottom
+    [InlineData(-2, 8, 20, 40)] // starts left of it
+    public void RegionOutsideItsPictureIsRefused(float x, float y, float w, float h) =>
+        Assert.Throws<FormatException>(() => SkeletonJson.ParseAtlas(
+            $$"""{ "image": "a_tex", "width": 64, "height": 64, "regions": { "r": { "x": {{x}}, "y": {{y}}, "width": {{w}}, "height": {{h}} } } }""",
+            "Heros/a/a_tex"));
 }
