@@ -20,6 +20,18 @@ public sealed class RobustnessTests : UiTest
     }
 
     [Fact]
+    public void A_NaN_alpha_shows_nothing()
+    {
+        var graph = new UiGraph { FillColor = new HeroRoster.Engine.Drawing.Color32(255, 0, 0), Alpha = float.NaN };
+        graph.SetSize(10, 10);
+        Stage.Root.AddChild(graph);
+        var list = new HeroRoster.Engine.Drawing.DrawList();
+        Stage.Draw(list);
+        Assert.Equal(0, graph.Alpha);
+        Assert.Empty(list.Commands);
+    }
+
+    [Fact]
     public void A_controller_of_a_disposed_window_no_longer_runs_its_handlers()
     {
         var window = Show<UiComponent>("Window");

@@ -87,7 +87,8 @@ public abstract class UiObject
     /// <summary>Clockwise rotation in degrees about the pivot.</summary>
     public float Rotation { get => _rotation; set => _rotation = value; }
 
-    public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
+    // NaN passes a clamp unchanged and would reach the draw commands as a colour; it shows nothing.
+    public float Alpha { get => _alpha; set => _alpha = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f); }
 
     // ---- state ----------------------------------------------------------------------------------------
 
