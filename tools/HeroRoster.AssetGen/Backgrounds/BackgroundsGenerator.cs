@@ -292,12 +292,13 @@ public sealed class BackgroundsGenerator : IGenerator
         using (var star = Fill(Cream.WithAlpha(200)))
             for (var i = 0; i < 70; i++) c.DrawCircle(rng.Range(0, w), rng.Range(0, 420), rng.Range(0.8f, 2.2f), star);
         for (var i = 0; i < 6; i++) Sparkle(c, rng.Range(20, 700), rng.Range(20, 380), rng.Range(5, 9), Cream);
-        using (var glow = Radial(new SKPoint(560, 170), 110, Hex("#fff1c4").WithAlpha(120), Hex("#fff1c4").WithAlpha(0))) c.DrawCircle(560, 170, 110, glow);
+        // The moon sits in the top corner, clear of the title the home screen writes over the sky.
+        using (var glow = Radial(new SKPoint(630, 95), 110, Hex("#fff1c4").WithAlpha(120), Hex("#fff1c4").WithAlpha(0))) c.DrawCircle(630, 95, 110, glow);
         using (var moon = new SKPath())
         {
-            moon.AddCircle(560, 170, 46);
+            moon.AddCircle(630, 95, 46);
             using var bite = new SKPath();
-            bite.AddCircle(580, 156, 40);
+            bite.AddCircle(650, 81, 40);
             using var crescent = moon.Op(bite, SKPathOp.Difference) ?? new SKPath(moon);
             Cel(c, crescent, Hex("#fff1c4"), 3, 0.05f, false);
         }

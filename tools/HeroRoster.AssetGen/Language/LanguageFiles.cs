@@ -103,7 +103,7 @@ public sealed partial class LanguageFiles : IGenerator
         ["繁體中文"] = ("繁體中文", "繁體中文"),
         ["English"] = ("English", "English"),
         ["英雄名册"] = ("Hero Roster", "英雄名冊"),
-        ["HERO  ROSTER"] = ("HERO  ROSTER", "HERO  ROSTER"),
+        ["HERO  ROSTER"] = ("GATHER  YOUR  HEROES", "HERO  ROSTER"), // the English title says the name already
         ["输入名字，开始冒险"] = ("Enter your name to begin", "輸入名字，開始冒險"),
         ["只能选择已拥有的英雄作为头像"] = ("Only heroes you own can be your portrait", "只能選擇已擁有的英雄作為頭像"),
         ["切换语言后游戏将关闭，重新打开后生效"] = ("The game closes; restart to apply", "切換語言後遊戲將關閉，重新打開後生效"),
