@@ -18,28 +18,35 @@ public sealed record HeroLook(
 
 public static class HeroLooks
 {
-    // the same skin, hair, cloth and trim colours as the heroes' figures
+    // skin, hair and cloth come from the hero's figure, so a head never drifts from its body
     static readonly SKColor Fair = Hex("#f2c7a0"), Tan = Hex("#e0a47a"), Brown = Hex("#c98a5e"), Pale = Hex("#f6dcc8");
 
     public static readonly IReadOnlyList<HeroLook> All =
     [
-        new("2001", "green", Fair, Hex("#7a4a2a"), Hair.Short, Headgear.Headband, Hex("#6f9a4a"), Hex("#c9a66b"), Weapon.ShortSword),
-        new("2002", "green", Tan, Hex("#5a3320"), Hair.Short, Headgear.Beanie, Hex("#b8453a"), Hex("#f0d9b0"), Weapon.Axe, Beard: true),
-        new("2003", "green", Fair, Hex("#a0602f"), Hair.Short, Headgear.FeatherCap, Hex("#4f7d3a"), Hex("#8a5a34"), Weapon.ShortBow, Accent: Hex("#d9483b")),
-        new("2004", "green", Pale, Hex("#d9a441"), Hair.Short, Headgear.WizardHat, Hex("#5f72c0"), Hex("#f3e4c0"), Weapon.WoodStaff),
-        new("2005", "blue", Fair, Hex("#6b4226"), Hair.Short, Headgear.KnightHelm, Hex("#2f5aa8"), Hex("#f2c14e"), Weapon.LongSword, Metal: Hex("#c8d0dc")),
-        new("2006", "blue", Tan, Hex("#3a2a22"), Hair.Short, Headgear.KettleHat, Hex("#2f8f8a"), Hex("#f3e4c0"), Weapon.Spear, Metal: Hex("#b8c2cf")),
-        new("2007", "blue", Fair, Hex("#3a2a1a"), Hair.Long, Headgear.Hood, Hex("#2e5a4a"), Hex("#9a7a4a"), Weapon.LongBow),
-        new("2008", "blue", Pale, Hex("#e8f2ff"), Hair.Long, Headgear.Circlet, Hex("#6fb4e0"), Hex("#d8f4ff"), Weapon.CrystalStaff, Eyes: Hex("#3d8fe0"), Accent: Hex("#9fe8ff")),
-        new("2009", "purple", Brown, Hex("#c8442a"), Hair.Wild, Headgear.None, Hex("#8a7a6a"), Hex("#d9d2c4"), Weapon.GreatAxe, Beard: true, WarPaint: true),
-        new("2010", "purple", Fair, Hex("#2a2238"), Hair.Short, Headgear.MaskHood, Hex("#4a3566"), Hex("#a45be0"), Weapon.Daggers, Eyes: Hex("#c77dff")),
-        new("2011", "purple", Pale, Hex("#d8dcf0"), Hair.Long, Headgear.Circlet, Hex("#7a4fb0"), Hex("#f2d64e"), Weapon.OrbStaff, Eyes: Hex("#a45be0"), Accent: Hex("#a45be0")),
-        new("2012", "purple", Tan, Hex("#4a3020"), Hair.Ponytail, Headgear.BrimHat, Hex("#9a3b32"), Hex("#e8b54a"), Weapon.Crossbow),
-        new("2013", "orange", Tan, Hex("#3a2a22"), Hair.Short, Headgear.GreatHelm, Hex("#6b7590"), Hex("#f2c14e"), Weapon.Hammer, Metal: Hex("#d09a4a")),
-        new("2014", "orange", Fair, Hex("#3a2a22"), Hair.Short, Headgear.HornedHelm, Hex("#a8262e"), Hex("#f2c14e"), Weapon.FlameSword, Eyes: Hex("#f0962e"), Metal: Hex("#4a3a4a")),
-        new("2015", "orange", Pale, Hex("#f4f1ea"), Hair.Long, Headgear.Crown, Hex("#ece0c4"), Hex("#f2c14e"), Weapon.TallStaff, Beard: true, Accent: Hex("#5fd0ff")),
-        new("2016", "orange", Fair, Hex("#e0602a"), Hair.Long, Headgear.WingCrown, Hex("#e0602a"), Hex("#f2c14e"), Weapon.GoldBow, Eyes: Hex("#d9483b"), Accent: Hex("#ffd24a")),
+        FromFigure("2001", "green", Hair.Short, Headgear.Headband, Hex("#c9a66b"), Weapon.ShortSword),
+        FromFigure("2002", "green", Hair.Short, Headgear.Beanie, Hex("#f0d9b0"), Weapon.Axe, Beard: true),
+        FromFigure("2003", "green", Hair.Short, Headgear.FeatherCap, Hex("#8a5a34"), Weapon.ShortBow, Accent: Hex("#d9483b")),
+        FromFigure("2004", "green", Hair.Short, Headgear.WizardHat, Hex("#f3e4c0"), Weapon.WoodStaff),
+        FromFigure("2005", "blue", Hair.Short, Headgear.KnightHelm, Hex("#f2c14e"), Weapon.LongSword, Metal: Hex("#c8d0dc")),
+        FromFigure("2006", "blue", Hair.Short, Headgear.KettleHat, Hex("#f3e4c0"), Weapon.Spear, Metal: Hex("#b8c2cf")),
+        FromFigure("2007", "blue", Hair.Long, Headgear.Hood, Hex("#9a7a4a"), Weapon.LongBow),
+        FromFigure("2008", "blue", Hair.Long, Headgear.Circlet, Hex("#d8f4ff"), Weapon.CrystalStaff, Eyes: Hex("#3d8fe0"), Accent: Hex("#9fe8ff")),
+        FromFigure("2009", "purple", Hair.Wild, Headgear.None, Hex("#d9d2c4"), Weapon.GreatAxe, Beard: true, WarPaint: true),
+        FromFigure("2010", "purple", Hair.Short, Headgear.MaskHood, Hex("#a45be0"), Weapon.Daggers, Eyes: Hex("#c77dff")),
+        FromFigure("2011", "purple", Hair.Long, Headgear.Circlet, Hex("#f2d64e"), Weapon.OrbStaff, Eyes: Hex("#a45be0"), Accent: Hex("#a45be0")),
+        FromFigure("2012", "purple", Hair.Ponytail, Headgear.BrimHat, Hex("#e8b54a"), Weapon.Crossbow),
+        FromFigure("2013", "orange", Hair.Short, Headgear.GreatHelm, Hex("#f2c14e"), Weapon.Hammer, Metal: Hex("#d09a4a")),
+        FromFigure("2014", "orange", Hair.Short, Headgear.HornedHelm, Hex("#f2c14e"), Weapon.FlameSword, Eyes: Hex("#f0962e"), Metal: Hex("#4a3a4a")),
+        FromFigure("2015", "orange", Hair.Long, Headgear.Crown, Hex("#f2c14e"), Weapon.TallStaff, Beard: true, Accent: Hex("#5fd0ff")),
+        FromFigure("2016", "orange", Hair.Long, Headgear.WingCrown, Hex("#f2c14e"), Weapon.GoldBow, Eyes: Hex("#d9483b"), Accent: Hex("#ffd24a")),
     ];
+
+    private static HeroLook FromFigure(string id, string quality, Hair hair, Headgear gear, SKColor trim, Weapon weapon,
+        bool Beard = false, SKColor? Eyes = null, bool WarPaint = false, SKColor? Metal = null, SKColor? Accent = null)
+    {
+        var figure = Heroes.HeroLooks.All.First(l => l.Id == id);
+        return new HeroLook(id, quality, figure.Skin, figure.Hair, hair, gear, figure.Cloth, trim, weapon, Beard, Eyes, WarPaint, Metal, Accent);
+    }
 
     /// <summary>A plausible look for a hero id outside the fixed roster (seeded by the id).</summary>
     public static HeroLook Fallback(string id, string quality)
