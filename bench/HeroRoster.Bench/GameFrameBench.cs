@@ -1,6 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game;
+using HeroRoster.Game.Shell;
+using HeroRoster.Game.Tables;
+using HeroRoster.Game.Core;
+using HeroRoster.Game.Rules;
 
 namespace HeroRoster.Bench;
 

@@ -1,8 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game;
-using HeroRoster.Game.config;
-using HeroRoster.Game.data;
+using HeroRoster.Game.Shell;
+using HeroRoster.Game.Core;
+using HeroRoster.Game.Player;
+using HeroRoster.Game.Rules;
+using HeroRoster.Game.Tables;
 
 namespace HeroRoster.Bench;
 

@@ -1,8 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game;
-using HeroRoster.Game.config;
-using HeroRoster.Game.UI;
+using HeroRoster.Game.Core;
+using HeroRoster.Game.Rules;
+using HeroRoster.Game.Screens.Main;
+using HeroRoster.Game.Shell;
+using HeroRoster.Game.Shell.Dialogs;
+using HeroRoster.Game.Shell.Widgets;
+using HeroRoster.Game.Tables;
 
 namespace HeroRoster.Bench;
 

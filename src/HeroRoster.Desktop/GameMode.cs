@@ -1,5 +1,8 @@
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game;
+using HeroRoster.Game.Shell;
+using HeroRoster.Game.Core;
+using HeroRoster.Game.Rules;
 
 namespace HeroRoster.Desktop;
 

@@ -1,6 +1,8 @@
 using HeroRoster.Engine.Drawing;
 using HeroRoster.Engine.Scene;
 using HeroRoster.Game;
+using HeroRoster.Game.Core;
+using HeroRoster.Game.Rules;
 using HeroRoster.Ui;
 using HeroRoster.Ui.Testing;
 
@@ -60,7 +62,7 @@ public class MainScreenWindowTests
                 var game = mode.Game.Game!;
                 Assert.False(game.HomePanel.ActiveSelf);
                 Assert.True(game.MainPanel.ActiveSelf);
-                Assert.IsType<HeroRoster.Game.UI.MainView>(game.MainLogic.rootView);
+                Assert.IsType<HeroRoster.Game.Screens.Main.MainView>(game.MainLogic.rootView);
                 var drawn = host.Context!.World.DrawList.Commands;
                 Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == Name);
                 Assert.Contains(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "Icons/HeroHeads/long/2001");

@@ -22,18 +22,18 @@ internal static class ClassWriter
         ["progress"] = "UiProgressBar", ["progressBar"] = "UiProgressBar", ["slider"] = "UiSlider", ["movieclip"] = "UiMovieClip",
     };
 
-    /// <summary>Returns path -> content of every file to write under src/HeroRoster.Game/ui_components.</summary>
+    /// <summary>Returns path -> content of every file to write under src/HeroRoster.Game/Generated.</summary>
     public static SortedDictionary<string, string> Build(Manifest manifest)
     {
-        var namespaces = manifest.Packages.SelectMany(p => p.Items.Where(i => i.Class != null).Select(i => (i.Class!, p.Namespace)))
+        var namespaces = manifest.Packages.SelectMany(p => p.Items.Where(i => i.Class != null).Select(i => (i.Class!, p.ClassNamespace)))
             .ToDictionary(x => x.Item1, x => x.Item2);
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var p in manifest.Packages)
         {
             if (p.Generated)
                 foreach (var item in p.Items.Where(i => i.Class != null))
-                    files[$"{p.Name}/{item.Class}.cs"] = ClassFile(p, item, namespaces);
-            files[$"{p.Name}/{p.Binder}.cs"] = BinderFile(p);
+                    files[$"{p.Folder}/{item.Class}.cs"] = ClassFile(p, item, namespaces);
+            files[$"{p.Folder}/{p.Binder}.cs"] = BinderFile(p);
         }
         return files;
     }
@@ -92,7 +92,8 @@ internal static class ClassWriter
         foreach (var item in p.Items.Where(i => i.Class != null))
         {
             var url = p.RegisterBy == "name" ? $"\"ui://{p.Name}/{item.Name}\"" : $"{item.Class}.URL";
-            sb.Append($"        factory.Register<{item.Class}>({url});\n");
+            var type = p.ClassNamespace == p.Namespace ? item.Class : $"global::{p.ClassNamespace}.{item.Class}";
+            sb.Append($"        factory.Register<{type}>({url});\n");
         }
         sb.Append("    }\n}\n");
         return sb.ToString();

@@ -102,7 +102,11 @@ public sealed class PackageSpec
     public bool Generated { get; set; } = true;
     public List<ItemSpec> Items { get; set; } = new();
 
-    public string Namespace => Generated ? "HeroRoster.Game.UI." + Name : "HeroRoster.Game.UI";
+    /// <summary>The folder under src/HeroRoster.Game/Generated and the last part of the generated files' namespace.</summary>
+    public string Folder => char.ToUpperInvariant(Name[0]) + Name[1..];
+    public string Namespace => "HeroRoster.Game.Generated." + Folder;
+    /// <summary>Where the item classes live: generated beside the binder, or hand-written (the icon widgets).</summary>
+    public string ClassNamespace => Generated ? Namespace : "HeroRoster.Game.Shell.Widgets";
 }
 
 public sealed class ItemSpec

@@ -5,7 +5,7 @@ namespace HeroRoster.AssetGen.UiPackages;
 
 /// <summary>
 /// The ten UI packages (assets/UI/*.json) and their component classes and binders
-/// (src/HeroRoster.Game/ui_components), both from the binding manifest bindings.json.
+/// (src/HeroRoster.Game/Generated), both from the binding manifest bindings.json.
 /// </summary>
 public sealed class UiPackagesGenerator : IGenerator
 {
@@ -31,7 +31,7 @@ public sealed class UiPackagesGenerator : IGenerator
             File.WriteAllText(context.Asset(Path.Combine("UI", package.Name + ".json")), json + "\n");
         }
 
-        var root = Path.Combine(context.RepoRoot, "src", "HeroRoster.Game", "ui_components");
+        var root = Path.Combine(context.RepoRoot, "src", "HeroRoster.Game", "Generated");
         var files = ClassWriter.Build(manifest);
         var written = new HashSet<string>();
         foreach (var (relative, text) in files)

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using HeroRoster.Game;
+using HeroRoster.Game.Core;
+using HeroRoster.Game.Rules;
+
+namespace HeroRoster.Game.Tables;
+
+/// <summary>A table of records by root key, in the order of the keys in the base file.</summary>
+public sealed class ConfigHash<T> where T : BaseConfig, IConfigRecord<T>, new()
+{
+    readonly OrderedDictionary<string, T> dict = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, T> Dict => dict;
+
+    /// <summary>
+    /// One record per member of the base root, each with the translation root's member of the same key
+    /// (an empty value when there is none). A base root that is not an object gives an empty table.
+    /// </summary>
+    public ConfigHash(JsonElement? jsonData, JsonElement? jsonDataI18n)
+    {
+        if (jsonData is not { } root) throw new ArgumentNullException(nameof(jsonData), "A table needs its base tree.");
+        if (root.ValueKind != JsonValueKind.Object) return;
+        var translations = ConfigTrees.MembersOf(jsonDataI18n);
+        foreach (var member in root.EnumerateObject())
+            dict[member.Name] = T.FromJson(member.Value, ConfigTrees.Translation(translations, member.Name));
+    }
+
+    /// <summary>The record under the key; a new default record (not stored) for a missing or null key.</summary>
+    public T Item(string? key) => key is not null && dict.TryGetValue(key, out var record) ? record : new T();
+
+    public bool Contains(string? key) => key is not null && dict.ContainsKey(key);
+
+    public IReadOnlyList<string> Keys => dict.Keys;
+
+    public IReadOnlyList<T> Values => dict.Values;
+}
+
+/// <summary>A table of record lists by root key, in the order of the keys in the base file.</summary>
+public sealed class ConfigHashList<T> where T : BaseConfig, IConfigRecord<T>, new()
+{
+    readonly OrderedDictionary<string, ConfigList<T>> listDict = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, ConfigList<T>> ListDict => listDict;
+
+    /// <summary>
+    /// One list per member of the base root. An empty base (an empty text) gives an empty table; a root that
+    /// is an array, a text, a number or a boolean is not a table of lists and throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public ConfigHashList(JsonElement? jsonData, JsonElement? jsonDataI18n)
+    {
+        if (jsonData is not { } root) throw new ArgumentNullException(nameof(jsonData), "A table needs its base tree.");
+        if (root.ValueKind == JsonValueKind.Undefined) return;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"the root is a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object");
+        var translations = ConfigTrees.MembersOf(jsonDataI18n);
+        foreach (var member in root.EnumerateObject())
+            listDict[member.Name] = new ConfigList<T>(member.Value, ConfigTrees.Translation(translations, member.Name));
+    }
+
+    /// <summary>The list under the key; a new empty list (not stored) for a missing or null key.</summary>
+    public ConfigList<T> Item(string? key) => key is not null && listDict.TryGetValue(key, out var list) ? list : new ConfigList<T>();
+
+    public bool Contains(string? key) => key is not null && listDict.ContainsKey(key);
+
+    public IReadOnlyList<string> Keys => listDict.Keys;
+
+    public IReadOnlyList<ConfigList<T>> Values => listDict.Values;
+}
+
+internal static class ConfigTrees
+{
+    /// <summary>The members of a translation root by key (the last one wins, as in the base), or null.</summary>
+    public static Dictionary<string, JsonElement>? MembersOf(JsonElement? tree)
+    {
+        if (tree is not { ValueKind: JsonValueKind.Object } root) return null;
+        var members = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var member in root.EnumerateObject()) members[member.Name] = member.Value;
+        return members;
+    }
+
+    /// <summary>The translation of one record, or an empty value that every reader falls through silently.</summary>
+    public static JsonElement Translation(Dictionary<string, JsonElement>? members, string key) =>
+        members is not null && members.TryGetValue(key, out var value) ? value : default;
+}

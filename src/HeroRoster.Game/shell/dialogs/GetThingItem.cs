@@ -1,9 +1,0 @@
-namespace HeroRoster.Game.UI;
-
-/// <summary>One row of what the player received: a thing, how many, and its type ("basis", "exp", "equip", "hero", "heroPiece").</summary>
-public sealed class GetThingItem
-{
-    public string thingId { get; set; } = "";
-    public int thingNum { get; set; }
-    public string thingType { get; set; } = "";
-}
