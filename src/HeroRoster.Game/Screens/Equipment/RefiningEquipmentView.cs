@@ -11,7 +11,11 @@ public sealed class RefiningEquipmentView : BaseView<UIRefiningEquipment>
 
     protected override UIRefiningEquipment InitUI() => UIRefiningEquipment.CreateInstance();
 
-    protected override IView[] SubViews() => [new EquipLevelUpView(), new EquipStarUpView()];
+    /// <summary>The two pages, made when the window opens.</summary>
+    public EquipLevelUpView? levelUpView { get; private set; }
+    public EquipStarUpView? starUpView { get; private set; }
+
+    protected override IView[] SubViews() => [levelUpView = new EquipLevelUpView(), starUpView = new EquipStarUpView()];
 
     protected override void BeforeData() => _equipData = data.equipItems.Find(viewParams.GetInt("id"));
 
