@@ -104,7 +104,7 @@ public static class EquipRefining
     public sealed class LevelUpPlan
     {
         public int Count { get; internal set; }
-        public CostList Costs { get; } = new();
+        public EquipCostTotals Costs { get; } = new();
         /// <summary>The thing and amount to show: the total of the last thing counted, or the current row's price when nothing can be bought.</summary>
         public string ShownCostId { get; internal set; } = "";
         public long ShownCostNum { get; internal set; }
@@ -126,7 +126,7 @@ public static class EquipRefining
             if (!rows.Contains(key)) break;
             var row = rows.Item(key);
             var total = plan.Costs.Of(row.costID) + Math.Max(0, row.num);
-            if (!CostList.IsEnough(row.costID, total)) break;
+            if (!EquipCostTotals.IsEnough(row.costID, total)) break;
             plan.Costs.Add(row.costID, row.num);
             plan.Count++;
             plan.ShownCostId = row.costID;
@@ -155,7 +155,7 @@ public static class EquipRefining
             return false;
         }
         var row = rows.Item(key);
-        var costs = new CostList();
+        var costs = new EquipCostTotals();
         costs.Add(row.costID, row.num);
         return costs.PayThen(() =>
         {
@@ -242,7 +242,7 @@ public static class EquipRefining
 /// The price of one action, totalled per thing in the order first asked. Checked in full before anything is
 /// spent; then spent, together with what it buys, in one store batch.
 /// </summary>
-public sealed class CostList
+public sealed class EquipCostTotals
 {
     private readonly List<(string ThingId, long Amount)> _totals = new();
 
