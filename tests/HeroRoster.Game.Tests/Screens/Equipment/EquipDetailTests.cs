@@ -49,8 +49,17 @@ public sealed class EquipDetailTests : EquipScreenTest
         Driver.Click(detail.GetUI()!.GetChild("refineBtn")!);
 
         Assert.IsType<RefiningEquipmentView>(Assert.Single(Manager.OpenedViews));
-        var page = ((UIRefiningEquipment)Top!.GetUI()!).equipLevelUp;
-        Assert.Equal(("精钢盔", "Lv.4/10"), (page.equipNameLab.Text, Shown(page.beforeLevelLab)));
+        var window = (UIRefiningEquipment)Top!.GetUI()!;
+        Assert.Equal(("精钢盔", "Lv.4/10"), (window.equipLevelUp.equipNameLab.Text, Shown(window.equipLevelUp.beforeLevelLab)));
+        Frames(1);
+        Assert.Contains(("EquipLevelUpView", "ShowSub"), Records);
+
+        // The tab shows the star page: the level page records that it left the stage.
+        Driver.Click(window.GetChild("starUpTab")!);
+        Frames(1);
+        Assert.Equal("starUp", window.tab.SelectedPage);
+        Assert.True(window.equipStarUp.OnStage);
+        Assert.Contains(("EquipLevelUpView", "HideSub"), Records);
     }
 
     [Theory]
