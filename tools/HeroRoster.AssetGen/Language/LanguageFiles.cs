@@ -68,7 +68,7 @@ public sealed partial class LanguageFiles : IGenerator
         ["品质：史诗"] = ("Quality: Epic", "品質：史詩"),
         ["品质：传说"] = ("Quality: Legendary", "品質：傳說"),
         ["已穿戴"] = ("Worn", "已穿戴"),
-        ["当前"] = ("Now", "當前"),
+        ["当前"] = ("Current", "當前"),
         ["替换为"] = ("Replace with", "替換為"),
         ["通关装备副本可获得更多装备"] = ("Clear equipment dungeons for more", "通關裝備副本可獲得更多裝備"),
         ["升级后"] = ("Next level", "升級後"),
