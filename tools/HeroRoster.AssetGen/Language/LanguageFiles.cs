@@ -120,6 +120,9 @@ public sealed partial class LanguageFiles : IGenerator
         ["本次免费"] = ("Free this time", "本次免費"),
         ["召唤十次"] = ("Summon ×10", "召喚十次"),
         ["召唤一次"] = ("Summon ×1", "召喚一次"),
+        ["布阵"] = ("Line-up", "佈陣"),
+        ["VS"] = ("VS", "VS"),
+        ["点击英雄上阵，拖动头像调换位置"] = ("Tap a hero to deploy, drag to swap places", "點擊英雄上陣，拖動頭像調換位置"),
     };
 
     [GeneratedRegex(@"\{[^}]*\}")]
