@@ -88,36 +88,18 @@ public sealed class BattleMainView : BaseView<UIBattleMain>
     /// </summary>
     public static (string[] Ids, string Level) BattleEnemies(BattleType battleType, string battleId)
     {
-        var config = Tables.Config.inst;
-        string list, level;
-        switch (battleType)
+        if (battleType == BattleType.CommonLesson)
         {
-            case BattleType.CommonLesson:
-                var lesson = config.lessonHash.Item(battleId ?? "");
-                list = lesson.enemyList;
-                var comma = lesson.enemyLevel.IndexOf(',', StringComparison.Ordinal);
-                level = comma < 0 ? lesson.enemyLevel : lesson.enemyLevel[..comma];
-                break;
-            case BattleType.ResourceLesson:
-                (list, level) = Dungeon(config.qianghuashiDungeonHash.Item(battleId ?? ""));
-                break;
-            case BattleType.EquipLesson:
-                (list, level) = Dungeon(config.equipDungeonHash.Item(battleId ?? ""));
-                break;
-            case BattleType.ExperienceLesson:
-                (list, level) = Dungeon(config.jingyanDungeonHash.Item(battleId ?? ""));
-                break;
-            case BattleType.BreachLesson:
-                (list, level) = Dungeon(config.tupoDungeonHash.Item(battleId ?? ""));
-                break;
-            default:
-                return ([], "");
+            var lesson = Tables.Config.inst.lessonHash.Item(battleId ?? "");
+            var comma = lesson.enemyLevel.IndexOf(',', StringComparison.Ordinal);
+            return (Split(lesson.enemyList), comma < 0 ? lesson.enemyLevel : lesson.enemyLevel[..comma]);
         }
-        return (list.Length == 0 ? [] : list.Split(','), level);
+        // A dungeon without that row has no enemies, as any other battle type.
+        if (DungeonKinds.Row(battleType, battleId) is not { } row) return ([], "");
+        return (Split(row.enemyList), row.enemyLevel.ToString(CultureInfo.InvariantCulture));
     }
 
-    static (string List, string Level) Dungeon(Tables.DungeonConfig row) =>
-        (row.enemyList, row.enemyLevel.ToString(CultureInfo.InvariantCulture));
+    static string[] Split(string list) => list.Length == 0 ? [] : list.Split(',');
 
     void SetUserHeroPosition()
     {

@@ -56,12 +56,10 @@ public sealed class LessonDetailView : BaseView<UILessonDetail>
         var view = ui!;
         var user = data.user;
         battleType = (BattleType)viewParams.GetInt("battle_type");
-        if (DungeonKinds.IsDungeon(battleType))
-        {
-            view.dungeonType.SelectedPage = DungeonKinds.Page(battleType);
-            userLessonLevel = DungeonKinds.Level(user, battleType);
-            ShowTries(DungeonKinds.Tries(user, battleType));
-        }
+        // Another battle type is no dungeon: level and tries 0, and the page stays as it is.
+        view.dungeonType.SelectedPage = DungeonKinds.Page(battleType);
+        userLessonLevel = DungeonKinds.Level(user, battleType);
+        ShowTries(DungeonKinds.Tries(user, battleType));
         // Every change of the user record brings the strip back to the player's level.
         currentShowLevel = userLessonLevel;
         view.costItem1.InitWitnItemId(GameUtils.DIAMOND, false);

@@ -58,6 +58,14 @@ public sealed class LessonScreenTests : MainScreenTest
 
     private string Shown(UIGuanKaXianShiTuBiao item) => Driver.Text(item.levelNameLab);
 
+    /// <summary>Each side of the strip (its level, line and arrow) shows or hides as one.</summary>
+    private void AssertSides(bool left, bool right)
+    {
+        var ui = DetailUi;
+        Assert.All(new UiObject[] { ui.leftLessonItem, ui.leftLineImg, ui.leftBtn }, o => Assert.Equal(left, Driver.IsVisible(o)));
+        Assert.All(new UiObject[] { ui.rightLessonItem, ui.rightLineImg, ui.rightBtn }, o => Assert.Equal(right, Driver.IsVisible(o)));
+    }
+
     [Theory]
     [InlineData("2024-1-31", 2024, 2, 1, true)]     // month greater
     [InlineData("2024-2-1", 2024, 2, 1, false)]     // same day
@@ -214,10 +222,7 @@ public sealed class LessonScreenTests : MainScreenTest
         OpenDetail(BattleType.ResourceLesson, 1);
         var ui = DetailUi;
 
-        Assert.False(Driver.IsVisible(ui.leftLessonItem));
-        Assert.False(Driver.IsVisible(ui.leftBtn));
-        Assert.False(Driver.IsVisible(ui.leftLineImg));
-        Assert.True(Driver.IsVisible(ui.rightLessonItem));
+        AssertSides(left: false, right: true);
         Assert.Contains("1", Shown(ui.centerLessonItem));
         Assert.Contains("2", Shown(ui.rightLessonItem));
         Assert.Equal("lock", Driver.Page(ui.centerLessonItem, "lockStatus"));
@@ -238,9 +243,7 @@ public sealed class LessonScreenTests : MainScreenTest
         OpenDetail(BattleType.EquipLesson, 40);
         var ui = DetailUi;
         // Past level 29 the table goes on, so the right side still shows.
-        Assert.True(Driver.IsVisible(ui.rightLessonItem));
-        Assert.True(Driver.IsVisible(ui.rightBtn));
-        Assert.True(Driver.IsVisible(ui.leftLessonItem));
+        AssertSides(left: true, right: true);
 
         Driver.Click(ui.leftBtn);
         Driver.Click(ui.leftBtn);
@@ -269,10 +272,7 @@ public sealed class LessonScreenTests : MainScreenTest
         OpenDetail(BattleType.BreachLesson, level);
         var ui = DetailUi;
 
-        Assert.False(Driver.IsVisible(ui.rightLessonItem));
-        Assert.False(Driver.IsVisible(ui.rightBtn));
-        Assert.False(Driver.IsVisible(ui.rightLineImg));
-        Assert.True(Driver.IsVisible(ui.leftLessonItem));
+        AssertSides(left: true, right: false);
 
         Driver.Click(ui.startChange);
         if (fights)

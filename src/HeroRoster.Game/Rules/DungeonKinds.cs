@@ -1,9 +1,8 @@
 using System.Globalization;
 using HeroRoster.Game.Player;
-using HeroRoster.Game.Rules;
 using HeroRoster.Game.Tables;
 
-namespace HeroRoster.Game.Screens.Lessons;
+namespace HeroRoster.Game.Rules;
 
 /// <summary>
 /// The four dungeon kinds: the page of the detail screen, the player's level and today's tries in the user
@@ -58,10 +57,12 @@ public static class DungeonKinds
     }
 
     /// <summary>The kind's row of a level; null when its table has none (past the last level, or no dungeon).</summary>
-    public static DungeonConfig? Row(BattleType kind, int level)
+    public static DungeonConfig? Row(BattleType kind, int level) => Row(kind, level.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The kind's row of a key (a level, which is also the battle id); null when its table has none.</summary>
+    public static DungeonConfig? Row(BattleType kind, string? key)
     {
         var config = Config.inst;
-        var key = level.ToString(CultureInfo.InvariantCulture);
         return kind switch
         {
             BattleType.ResourceLesson => Find(config.qianghuashiDungeonHash, key),
@@ -72,6 +73,6 @@ public static class DungeonKinds
         };
     }
 
-    static DungeonConfig? Find<T>(ConfigHash<T> table, string key) where T : DungeonConfig, IConfigRecord<T>, new() =>
+    static DungeonConfig? Find<T>(ConfigHash<T> table, string? key) where T : DungeonConfig, IConfigRecord<T>, new() =>
         table.Contains(key) ? table.Item(key) : null;
 }
