@@ -35,8 +35,8 @@ internal sealed partial class PackageWriter
                 title["color"] = Gold;
                 title["bold"] = true;
                 title["fontSize"] = 36;
-                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "leftRule", ["fillColor"] = Gold }, new[] { 160f, 53, 150, 2 })));
-                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "rightRule", ["fillColor"] = Gold }, new[] { 410f, 53, 150, 2 })));
+                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "leftRule", ["fillColor"] = Gold }, new[] { 110f, 53, 140, 2 })));
+                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "rightRule", ["fillColor"] = Gold }, new[] { 470f, 53, 140, 2 })));
                 break;
             case "关卡显示图标":
                 var star = Deco(Image("reachStar", new[] { 50f, 40, 80, 80 }, ("star_light", Gold)));
