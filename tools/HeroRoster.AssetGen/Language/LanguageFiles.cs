@@ -134,6 +134,13 @@ public sealed partial class LanguageFiles : IGenerator
         ["本次免费"] = ("Free this time", "本次免費"),
         ["召唤十次"] = ("Summon ×10", "召喚十次"),
         ["召唤一次"] = ("Summon ×1", "召喚一次"),
+        ["布阵"] = ("Line-up", "佈陣"),
+        ["VS"] = ("VS", "VS"),
+        ["点击英雄上阵，拖动头像调换位置"] = ("Tap a hero to deploy, drag to swap places", "點擊英雄上陣，拖動頭像調換位置"),
+        ["挑战获得英雄经验药水"] = ("Win hero EXP potions", "挑戰獲得英雄經驗藥水"),
+        ["挑战获得进化石与进化水晶"] = ("Win evolve stones and crystals", "挑戰獲得進化石與進化水晶"),
+        ["挑战获得强化石与金币"] = ("Win refining stones and gold", "挑戰獲得強化石與金幣"),
+        ["挑战获得钻石与装备"] = ("Win diamonds and equipment", "挑戰獲得鑽石與裝備"),
     };
 
     [GeneratedRegex(@"\{[^}]*\}")]
