@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private RenderTexture2D _stage;
     private bool _hasStage;
     private Task<SqliteKeyValueStore>? _storeOpening;
+    private Task<HostContext>? _starting;
     private readonly CancellationTokenSource _stopWarmup = new();
 
     public HostContext? Context { get; private set; }
@@ -65,7 +66,7 @@ public sealed class DesktopHost : IDisposable
         var resources = new FileResourceProvider(assets);
         var fontData = FontAtlas.ReadFontFile(resources);
         // The game code compiles on spare cores while the window opens; the main thread then mostly finds it ready.
-        _ = JitWarmup.Start(_stopWarmup.Token, typeof(HeroRoster.Game.GameRoot).Assembly, typeof(HeroRoster.Ui.UiContext).Assembly, typeof(World).Assembly);
+        if (!JitWarmup.Precompiled) _ = JitWarmup.Start(_stopWarmup.Token, typeof(HeroRoster.Game.GameRoot).Assembly, typeof(HeroRoster.Ui.UiContext).Assembly, typeof(World).Assembly);
         // Scanning the text resources takes as long as opening the store; it runs while the store and the window open.
         var codepointScan = Task.Run(() => FontAtlas.CollectCodepoints(assets));
 
@@ -75,6 +76,11 @@ public sealed class DesktopHost : IDisposable
         // raylib crashes when GLFW cannot reach a display instead of failing cleanly: check first.
         if (OperatingSystem.IsLinux() && X11Probe.Problem() is { } problem)
             throw new StartupException($"cannot open a window: {problem}");
+        // A mode that needs no window builds its scene on a pool thread while the window opens.
+        var metrics = new WindowTextMetrics();
+        var opening = _storeOpening;
+        if (_mode.StartsBeforeWindow) _starting = Task.Run(() => StartMode(opening, assets, resources, metrics));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StageWidth / 2, StageHeight / 2, Title);
@@ -84,34 +90,23 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         FitWindowToMonitor();
         Raylib.SetTargetFPS(60);
-        var store = JoinStore();
+        JoinStore();
 
         var codepoints = codepointScan.GetAwaiter().GetResult();
         Font = new FontAtlas(fontData, codepoints);
-        _owned.Add(Font);
+        Own(Font);
+        metrics.Attach(Font);
         _stage = Raylib.LoadRenderTexture(StageWidth, StageHeight);
         _hasStage = true;
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
         var renderer = new Renderer(resources, Font, StageWidth, StageHeight);
-        _owned.Add(renderer);
-        var audio = new RaylibAudio(resources);
-        _owned.Add(audio);
-        var http = new HttpPutSender();
-        _owned.Add(http);
-        var textures = new PngTextureInfo(resources);
-        var world = new World(resources, textures);
-        world.SetScreenSize(StageWidth, StageHeight);
-        world.ErrorHandler = e => Console.Error.WriteLine($"Hero Roster: error in a frame: {e}");
-        var packageId = resources.LoadText("Setting/package_id")?.Trim();
-        var app = new AppHost(store, packageId);
-        var input = new InputState();
-        Context = new HostContext
-        {
-            Options = _options, AssetsRoot = assets, World = world, Input = input, Resources = resources, Store = store,
-            WallClock = new SystemWallClock(), Random = new SeededRandom(), Audio = audio, Http = http, App = app,
-            TextMetrics = Font, Textures = textures,
-        };
-        _mode.Start(Context);
+        Own(renderer);
+        _starting ??= Task.FromResult(StartMode(opening, assets, resources, metrics));
+        var context = JoinStart();
+        var world = context.World;
+        var app = context.App;
+        var input = context.Input;
+        var audio = (RaylibAudio)context.Audio;
 
         var limit = _options.Frames;
         var list = world.DrawList;
@@ -136,6 +131,43 @@ public sealed class DesktopHost : IDisposable
         app.Quit();
     }
 
+    /// <summary>Builds the world and the services on the opened store and starts the mode on them.</summary>
+    private HostContext StartMode(Task<SqliteKeyValueStore> opening, string assets, IResourceProvider resources, WindowTextMetrics metrics)
+    {
+        // A store that cannot be opened is reported by the window's thread, as the first failure after the window.
+        var store = opening.GetAwaiter().GetResult();
+        var audio = new RaylibAudio(resources);
+        Own(audio);
+        var http = new HttpPutSender();
+        Own(http);
+        var textures = new PngTextureInfo(resources);
+        var world = new World(resources, textures);
+        world.SetScreenSize(StageWidth, StageHeight);
+        world.ErrorHandler = e => Console.Error.WriteLine($"Hero Roster: error in a frame: {e}");
+        var packageId = resources.LoadText("Setting/package_id")?.Trim();
+        var context = new HostContext
+        {
+            Options = _options, AssetsRoot = assets, World = world, Input = new InputState(), Resources = resources,
+            Store = store, WallClock = new SystemWallClock(), Random = new SeededRandom(), Audio = audio, Http = http,
+            App = new AppHost(store, packageId), TextMetrics = metrics, Textures = textures,
+        };
+        Context = context;
+        _mode.Start(context);
+        return context;
+    }
+
+    private HostContext JoinStart()
+    {
+        var starting = _starting!;
+        _starting = null;
+        return starting.GetAwaiter().GetResult();
+    }
+
+    private void Own(IDisposable thing)
+    {
+        lock (_owned) _owned.Add(thing);
+    }
+
     private static SqliteKeyValueStore OpenStore()
     {
         try { return SqliteKeyValueStore.OpenDefault(); }
@@ -145,13 +177,11 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private SqliteKeyValueStore JoinStore()
+    private void JoinStore()
     {
         var opening = _storeOpening!;
         _storeOpening = null;
-        var store = opening.GetAwaiter().GetResult();
-        _owned.Add(store);
-        return store;
+        Own(opening.GetAwaiter().GetResult());
     }
 
     private void FitWindowToMonitor()
@@ -223,6 +253,13 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _stopWarmup.Cancel();
+        // A start that stopped before the mode's start was taken over lets it finish, then closes what it made.
+        if (_starting is { } starting)
+        {
+            _starting = null;
+            try { starting.GetAwaiter().GetResult(); }
+            catch (Exception) { /* the start already failed for the reason it reports */ }
+        }
         // A start that stopped before the store was taken over still closes it.
         if (_storeOpening is { } opening)
         {

@@ -14,6 +14,9 @@ public sealed class GameMode : IHostMode
 {
     public GameRoot? Game { get; private set; }
 
+    /// <summary>The game builds its scene without raylib: its textures and sounds load once frames run.</summary>
+    public bool StartsBeforeWindow => true;
+
     public void Start(HostContext context)
     {
         var services = new GameServices

@@ -29,6 +29,12 @@ public sealed class HostContext
 public interface IHostMode
 {
     void Start(HostContext context);
+
+    /// <summary>
+    /// True when <see cref="Start"/> makes no raylib call, so the host runs it on a pool thread while the window
+    /// opens; text it measures then waits for the font. Otherwise it runs on the window's thread once the window is up.
+    /// </summary>
+    bool StartsBeforeWindow => false;
 }
 
 /// <summary>An empty dark stage, for trying the host alone.</summary>
