@@ -139,6 +139,11 @@ public sealed class DesktopHost : IDisposable
     private static SqliteKeyValueStore OpenStore()
     {
         try { return SqliteKeyValueStore.OpenDefault(); }
+        catch (StoreNotWritableException e)
+        {
+            // Nothing of the session could be kept: say so before the player starts.
+            throw new StartupException(e.Message);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             throw new StartupException($"the save file {StoreLocation.DefaultFile()} cannot be opened: {e.Message}");

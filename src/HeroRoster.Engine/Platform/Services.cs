@@ -25,6 +25,8 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void DeleteKey(string key);
     void DeleteAll();
+    /// <summary>Every stored key that begins with the prefix (ordinal), in no particular order.</summary>
+    IReadOnlyList<string> KeysStartingWith(string prefix);
     /// <summary>Makes sure everything written so far is on disk (before quitting).</summary>
     void Flush();
 

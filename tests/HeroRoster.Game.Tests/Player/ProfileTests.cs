@@ -158,8 +158,10 @@ public sealed class ProfileTests : PlayerDataTest
         Assert.Equal("3001", data.equipItems.Item(0).equipId);
         Assert.Equal("[1,2,3,4]", Text("data4321:EquipItem:list"));
         Assert.Equal(3, DebugLines.Count(l => l.StartsWith("DataList:EquipItem:", StringComparison.Ordinal)));
-        // Only the one loaded record took a number.
-        Assert.Equal(1, Store.GetInt("data4321:EquipItem:sequence"));
+        // Only the one loaded record took a number, but the sequence then stands at the highest listed id,
+        // so the next new piece cannot take id 3 and overwrite the unreadable record's text.
+        Assert.Equal(4, Store.GetInt("data4321:EquipItem:sequence"));
+        Assert.Equal(5, new EquipItem().id);
     }
 
     [Fact]
