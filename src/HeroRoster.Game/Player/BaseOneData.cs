@@ -40,7 +40,7 @@ public abstract class BaseOneData
         if (RecordFields.TryRead(text, record.ReadMember, out var misread))
         {
             // Readable in part: the next save would drop what could not be read, so its text is kept now.
-            RecordRecovery.CheckRead(store, key, text, misread, record.TypeName);
+            RecordRecovery.CheckRead(store, key, text, misread, record.TypeName, record.ToJson());
             return record;
         }
         if (!string.IsNullOrEmpty(text))

@@ -47,10 +47,9 @@ public sealed class Data
             var unreadableRegistration = registered.Length > 0
                 && !int.TryParse(registered, NumberStyles.Integer, CultureInfo.InvariantCulture, out identify);
             if (unreadableRegistration) identify = RecordRecovery.FindProfileNamed(store, name);
-            // Only a profile with no stored User (or one a cut-off set-up left fresh) is set up, and never from
+            // Only a profile with no readable stored User (or one a cut-off set-up left fresh) is set up, and never from
             // missing constants: that is checked before anything is written.
-            var setUp = identify == 0 || !store.HasKey(PlayerStore.OneKey(identify, nameof(User)))
-                        || RecordRecovery.IsFreshUser(store, identify);
+            var setUp = identify == 0 || RecordRecovery.NeedsSetUp(store, identify);
             if (setUp) SetupRequirements.Check();
 
             // A new profile is one commit: a crash during its set-up leaves no half profile behind.
@@ -84,8 +83,12 @@ public sealed class Data
             equipItems = DataList<EquipItem>.GetList();
 
             if (setUp) _init(name, addFirstHero: heroes.count == 0);
-            // A name that could not be read is the profile's own: it was reached through it.
-            else user.name ??= name;
+            else if (user.name == null)
+            {
+                // A name that could not be read is the profile's own: it was reached through it.
+                user.name = name;
+                user.Save();
+            }
         }
         catch
         {

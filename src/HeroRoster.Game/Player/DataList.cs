@@ -36,7 +36,7 @@ public sealed class DataList<T> where T : BaseListData, new()
             }
             var record = new T();
             RecordFields.TryRead(text, record.ReadMember, out var misread);
-            RecordRecovery.CheckRead(store, key, text, misread, TypeName);
+            RecordRecovery.CheckRead(store, key, text, misread, TypeName, record.ToJson());
             _list.Add(record);
         }
         RecordRecovery.KeepSequenceAbove(store, identify, TypeName, ids);

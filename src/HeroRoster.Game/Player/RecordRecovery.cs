@@ -12,20 +12,28 @@ namespace HeroRoster.Game.Player;
 internal static class RecordRecovery
 {
     /// <summary>Keeps a stored text under "key.broken-date-time" (never over an older backup) and says so.</summary>
-    internal static string KeepBroken(IKeyValueStore store, string key, string text, string what)
+    internal static string KeepBroken(IKeyValueStore store, string key, string text, string what) =>
+        KeepBroken(store, key, text, what, tell: true);
+
+    private static string KeepBroken(IKeyValueStore store, string key, string text, string what, bool tell)
     {
         var stamp = GameContext.Clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var backup = $"{key}.broken-{stamp}";
         for (var n = 2; store.HasKey(backup); n++) backup = $"{key}.broken-{stamp}-{n}";
         store.SetString(backup, text);
-        PlayerStore.Notice($"the saved {what} '{key}' could not be read whole; its stored text was kept as '{backup}'.");
+        if (tell) PlayerStore.Notice($"the saved {what} '{key}' could not be read whole; its stored text was kept as '{backup}'.");
         return backup;
     }
 
-    /// <summary>A single record after reading its stored text: keeps the text when part of it could not be read.</summary>
-    internal static void CheckRead(IKeyValueStore store, string key, string text, int misread, string typeName)
+    /// <summary>
+    /// A record after reading its stored text: when part of it could not be read, the text is kept and the record
+    /// written back as it loaded, so the next start does not find (and keep) the same damage again.
+    /// </summary>
+    internal static void CheckRead(IKeyValueStore store, string key, string text, int misread, string typeName, string loaded)
     {
-        if (misread > 0) KeepBroken(store, key, text, typeName + " record");
+        if (misread == 0) return;
+        KeepBroken(store, key, text, typeName + " record");
+        store.SetString(key, loaded);
     }
 
     /// <summary>
@@ -41,10 +49,11 @@ internal static class RecordRecovery
         var damaged = store.HasKey(listKey);
         var stored = StoredIds(store, identify, typeName);
         if (!damaged && stored.Count == 0) return stored; // no list and nothing stored: a type the profile has none of
-        if (damaged) KeepBroken(store, listKey, text, typeName + " list");
+        var kept = damaged ? KeepBroken(store, listKey, text, "", tell: false) : null;
         store.SetString(listKey, RecordJsonWriter.IdArray(stored));
         PlayerStore.Notice($"the list of saved {typeName} records of profile {identify} was " +
-                           $"{(damaged ? "unreadable" : "missing")}; it was rebuilt from the {stored.Count} stored records.");
+                           (kept != null ? $"unreadable (its text was kept as '{kept}')" : "missing") +
+                           $"; it was rebuilt from the {stored.Count} stored records.");
         return stored;
     }
 
@@ -119,11 +128,15 @@ internal static class RecordRecovery
         return found;
     }
 
-    /// <summary>A stored User that holds nothing but fresh values: a set-up that was cut off before its last save.</summary>
-    internal static bool IsFreshUser(IKeyValueStore store, int identify)
+    /// <summary>
+    /// Whether a registered profile gets the new-profile set-up: when no User record can be read at all (none
+    /// stored, or a text that is not a record, which is kept aside when it is replaced), or when the stored one
+    /// holds nothing but fresh values (a set-up cut off before its last save). A User readable in part keeps its values.
+    /// </summary>
+    internal static bool NeedsSetUp(IKeyValueStore store, int identify)
     {
         var user = new User();
-        return RecordFields.TryRead(store.GetString(PlayerStore.OneKey(identify, nameof(User))), user.ReadMember)
-               && user.ToJson() == new User().ToJson();
+        return !RecordFields.TryRead(store.GetString(PlayerStore.OneKey(identify, nameof(User))), user.ReadMember)
+               || user.ToJson() == new User().ToJson();
     }
 }

@@ -61,6 +61,22 @@ public sealed class ProfileTests : PlayerDataTest
     }
 
     [Fact]
+    public void An_observer_that_reads_the_profile_during_its_set_up_sees_the_one_being_built()
+    {
+        CurrentName("Alice");
+        Random.Enqueue(4321);
+        var seen = new List<(string, int, string)>();
+        DataNotification.Inst.AddObservers(new[] { "User", "Hero" }, type => seen.Add((type, Data.inst.heroes.count, Data.inst.user.name ?? "")));
+
+        var data = Data.inst;
+
+        Assert.Equal(1, data.heroes.count);
+        Assert.Equal("[1]", Text("data4321:Hero:list"));
+        Assert.Equal(new[] { ("User", 1, "Alice"), ("Hero", 1, "Alice"), ("User", 1, "Alice") }, seen);
+        Assert.Single(Random.Calls);
+    }
+
+    [Fact]
     public void Empty_name_makes_a_registered_player_profile()
     {
         Random.Enqueue(5555);
