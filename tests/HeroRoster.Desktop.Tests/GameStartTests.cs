@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HeroRoster.Engine.Platform;
+using HeroRoster.Engine.Tests;
 
 namespace HeroRoster.Desktop.Tests;
 
@@ -36,6 +37,49 @@ public class GameStartTests
             Assert.Contains("\"UI/hashicons\"", line);
             Assert.Contains("first-frame-ms", stdout); // the window ran and drew the screen
             Assert.True(new FileInfo(shot).Length > 0);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [WindowFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_save_file_that_cannot_be_written_stops_the_start_with_one_line_and_exit_code_1()
+    {
+        var dir = Directory.CreateTempSubdirectory("heroroster-readonly-").FullName;
+        try
+        {
+            var data = Path.Combine(dir, "data");
+            var file = Path.Combine(data, StoreLocation.FileName);
+            using (var store = new SqliteKeyValueStore(file, TextWriter.Null)) store.SetString("current_user_name", "Alice");
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            var bytes = File.ReadAllBytes(file);
+
+            int exitCode;
+            string stderr, stdout;
+            using (new ReadOnlyFile(file))
+            {
+                var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+                psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HeroRoster.dll"));
+                foreach (var a in new[] { "--frames", "30" }) psi.ArgumentList.Add(a);
+                psi.Environment["HERO_ROSTER_ASSETS"] = FileResourceProvider.LocateAssets(AppContext.BaseDirectory)!;
+                psi.Environment["HERO_ROSTER_DATA"] = data;
+                psi.Environment["HERO_ROSTER_LOG_URL"] = "";
+                using var p = Process.Start(psi)!;
+                var err = p.StandardError.ReadToEndAsync();
+                stdout = p.StandardOutput.ReadToEnd();
+                Assert.True(p.WaitForExit(60_000));
+                exitCode = p.ExitCode;
+                stderr = err.Result;
+            }
+
+            Assert.Equal(1, exitCode);
+            var line = Assert.Single(stderr.Split('\n'), l => l.StartsWith("Hero Roster"));
+            Assert.Equal($"Hero Roster: cannot start: the save file {file} can be read but not written (a read-only file or medium)", line);
+            Assert.DoesNotContain("first-frame-ms", stdout); // no frame of a game that could keep nothing
+            Assert.Equal(bytes, File.ReadAllBytes(file));
         }
         finally
         {
