@@ -68,7 +68,7 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     }
 
     /// <summary>Whether the font has a glyph for the character (what it cannot draw is not taken into a text field).</summary>
-    public bool CanDraw(System.Text.Rune rune) => rune.Value < 32 || _check.HasGlyph(rune.Value);
+    public bool CanDraw(System.Text.Rune rune) => rune.Value == ' ' || _check.HasGlyph(rune.Value);
 
     /// <summary>Every character of the text resources the game shows (ASCII comes on top).</summary>
     public static HashSet<int> CollectCodepoints(string assetsRoot)

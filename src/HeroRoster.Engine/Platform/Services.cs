@@ -104,4 +104,7 @@ public interface ITextMetrics
 {
     /// <summary>Width and height in stage units of one line of text at the given font size.</summary>
     (float Width, float Height) Measure(string text, float fontSize);
+
+    /// <summary>Whether the font has a glyph for the character; what it cannot draw is not taken into an input field.</summary>
+    bool CanDraw(System.Text.Rune rune) => true;
 }
