@@ -75,6 +75,27 @@ public sealed class PurchaseTests : DialogTest
     }
 
     [Fact]
+    public void A_purchase_asked_for_again_while_the_checkout_is_open_keeps_the_loading_window_until_the_first_is_answered()
+    {
+        OpenStore(new CheckoutWindow(Stage));
+        var before = User.diamond;
+
+        Shop.Purchase(Pack60);
+        Frames();
+        Shop.Purchase(Pack60);
+        Frames(3);
+
+        Assert.Contains("Purchasing Unavailable", DebugLines); // the second request was refused...
+        Assert.Equal(["LoadingPanel"], Stack());              // ...and the screen stays covered under the checkout
+        Assert.True(Driver.IsVisible("panel/approveBtn"));
+        Driver.Click("panel/approveBtn");
+        Frames();
+
+        Assert.Equal(["GetThingView"], Stack());
+        Assert.Equal(before + 60, User.diamond);
+    }
+
+    [Fact]
     public void A_cancelled_purchase_closes_the_loading_window_and_changes_nothing()
     {
         OpenStore(new CheckoutWindow(Stage));
