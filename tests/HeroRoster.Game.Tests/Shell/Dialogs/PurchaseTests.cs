@@ -95,6 +95,23 @@ public sealed class PurchaseTests : DialogTest
         Assert.Equal(before + 60, User.diamond);
     }
 
+    [Theory]
+    [InlineData("cn", "桌面商店", "购买「com.heroroster.game.diamond60」？", "同意")]
+    [InlineData("tw", "桌面商店", "購買「com.heroroster.game.diamond60」？", "同意")]
+    [InlineData("en", "Desktop Store", "Buy \"com.heroroster.game.diamond60\"?", "Approve")]
+    public void The_checkout_window_speaks_the_game_language(string language, string title, string question, string approve)
+    {
+        OpenStore(new CheckoutWindow(Stage));
+        Config.language = language;
+
+        Shop.Purchase(Pack60);
+        Frames();
+
+        Assert.Equal(title, Driver.Find<UiTextField>("panel/title").Text);
+        Assert.Equal(question, Driver.Find<UiTextField>("panel/product").Text);
+        Assert.Equal(approve, Driver.Find<UiButton>("panel/approveBtn").Title);
+    }
+
     [Fact]
     public void A_cancelled_purchase_closes_the_loading_window_and_changes_nothing()
     {
