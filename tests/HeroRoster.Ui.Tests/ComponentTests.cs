@@ -326,8 +326,23 @@ public sealed class ComponentTests : UiTest
         foreach (var k in keys)
             Driver.PressKey(k switch { 'B' => Key.Backspace, 'D' => Key.Delete, 'L' => Key.Left, 'R' => Key.Right, 'H' => Key.Home, _ => Key.End });
 
+
         Assert.Equal(left, input.Text);
         Assert.True(input.Caret == 0 || input.Caret == input.Text.Length || !char.IsLowSurrogate(input.Text[input.Caret]));
+    }
+
+    [Fact]
+    public void Presses_within_one_frame_each_count()
+    {
+        var input = Show<UiComponent>("Window").GetChild<UiInputText>("nameInput")!;
+        Driver.Type(input, "abcde");
+        var frame = new InputState { Pointer = Stage.PointerPosition };
+        for (var i = 0; i < 3; i++) frame.PressKey(Key.Backspace);
+        frame.PressKey(Key.Left);
+        frame.PressKey(Key.Left);
+        Stage.HandleInput(frame);
+
+        Assert.Equal(("ab", 0), (input.Text, input.Caret));
     }
 
     [Fact]

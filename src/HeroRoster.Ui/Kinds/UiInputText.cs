@@ -51,20 +51,20 @@ public sealed class UiInputText : UiTextField
             changed = true;
         }
         caret = TextElements.Snap(text, caret);
-        if (input.KeyPressed(Key.Backspace) && caret > 0)
+        for (var n = input.KeyPresses(Key.Backspace); n > 0 && caret > 0; n--)
         {
             var start = TextElements.Before(text, caret);
             text = text.Remove(start, caret - start);
             caret = start;
             changed = true;
         }
-        if (input.KeyPressed(Key.Delete) && caret < text.Length)
+        for (var n = input.KeyPresses(Key.Delete); n > 0 && caret < text.Length; n--)
         {
             text = text.Remove(caret, TextElements.After(text, caret) - caret);
             changed = true;
         }
-        if (input.KeyPressed(Key.Left)) caret = TextElements.Before(text, caret);
-        if (input.KeyPressed(Key.Right)) caret = TextElements.After(text, caret);
+        for (var n = input.KeyPresses(Key.Left); n > 0; n--) caret = TextElements.Before(text, caret);
+        for (var n = input.KeyPresses(Key.Right); n > 0; n--) caret = TextElements.After(text, caret);
         if (input.KeyPressed(Key.Home)) caret = 0;
         if (input.KeyPressed(Key.End)) caret = text.Length;
         if (changed) Text = text;
