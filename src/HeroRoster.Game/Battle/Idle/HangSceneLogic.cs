@@ -116,10 +116,13 @@ public sealed class HangSceneLogic : Component
         StartHangup();
     }
 
-    /// <summary>Starts the fight loop; does nothing while one runs, so two never fight at once.</summary>
+    /// <summary>
+    /// Starts the fight loop. A pass lasts until its enemy's death, past the end of the routine: while one
+    /// runs or its enemy still stands this does nothing, so two passes never fight at once.
+    /// </summary>
     public void StartHangup()
     {
-        if (myHero == null || IsHangupRunning) return;
+        if (myHero == null || IsHangupRunning || enemyHero != null) return;
         _hangup = StartRoutine(Hangup());
     }
 
