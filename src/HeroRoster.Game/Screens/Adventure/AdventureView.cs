@@ -95,7 +95,10 @@ public sealed class AdventureView : BaseView<UIAdventure>
             uiManager.Alert(config.tips.alreadyPassed);
             return;
         }
-        // The line-up screen for this lesson (battle type CommonLesson) opens from here once it is in the game.
+        uiManager.OpenFull<BattleMainView>(new Params
+        {
+            ["battle_type"] = BattleType.CommonLesson, ["battle_id"] = data.user.currentLesson,
+        });
     }
 
     public void RewardItemRender(int index, UiObject item)

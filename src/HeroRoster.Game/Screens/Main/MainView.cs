@@ -31,7 +31,11 @@ public sealed class MainView : BaseView<UIMain>
     /// The tab pages, each on the frame's child of its name, in the order adventure, hero, market, lesson,
     /// summon. They are added here as their screens are built.
     /// </summary>
-    protected override IView[] SubViews() => [new Adventure.AdventureView()];
+    protected override IView[] SubViews() =>
+    [
+        new Adventure.AdventureView(),
+        new Lessons.LessonView(),
+    ];
 
     protected override UIMain InitUI() =>
         (UIMain)(UIPanel.Find(GameRoot.MainPanelName)?.ui

@@ -163,6 +163,21 @@ public sealed class AdventureTabTests : MainScreenTest
     }
 
     [Fact]
+    public void The_battle_button_opens_the_line_up_for_the_current_lesson()
+    {
+        Start();
+        User.currentLesson = "60";
+        User.Save();
+        Frames(1);
+
+        Driver.Click(TabUi.battleBtn);
+
+        var lineUp = Assert.IsType<BattleMainView>(Top);
+        Assert.Equal((BattleType.CommonLesson, "60"), (lineUp.battleType, lineUp.battleId));
+        Assert.False(lineUp.isWindow);
+    }
+
+    [Fact]
     public void The_battle_button_refuses_past_the_last_lesson()
     {
         Start();
