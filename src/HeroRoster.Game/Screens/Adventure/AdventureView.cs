@@ -107,10 +107,13 @@ public sealed class AdventureView : BaseView<UIAdventure>
         ((IconThing)item).InitWithThingId(id, config.thingHash.Item(id).thingsType, -1);
     }
 
-    public void ClickRewardItem(EventContext context)
+    public void ClickRewardItem(EventContext context) => OpenThingDetail(context);
+
+    /// <summary>The details of the thing whose icon was tapped in a list.</summary>
+    internal static void OpenThingDetail(EventContext context)
     {
         if (context.Data is not IconThing icon) return;
-        uiManager.OpenWindow<ThingDetailView>(new Params
+        UIManager.inst.OpenWindow<ThingDetailView>(new Params
         {
             ["thingId"] = icon.thingCfg.id, ["thingType"] = icon.thingCfg.thingsType,
         });

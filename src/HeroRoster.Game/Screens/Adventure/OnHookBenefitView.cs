@@ -76,11 +76,7 @@ public sealed class OnHookBenefitView : BaseView<UIOnHookBenefit>
     public void ClickBenefitItem(EventContext context)
     {
         LogManager.inst.Log(nameof(OnHookBenefitView), nameof(ClickBenefitItem));
-        if (context.Data is not IconThing icon) return;
-        uiManager.OpenWindow<ThingDetailView>(new Params
-        {
-            ["thingId"] = icon.thingCfg.id, ["thingType"] = icon.thingCfg.thingsType,
-        });
+        AdventureView.OpenThingDetail(context);
     }
 
     public void EarningsItemRender(int index, UiObject item) => IdleRewards.RenderEarning(_curLessonCfg, index, item);
