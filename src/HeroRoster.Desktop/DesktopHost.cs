@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private bool _hasStage;
     private Task<SqliteKeyValueStore>? _storeOpening;
     private Task<HostContext>? _starting;
+    private Task<FontAtlas>? _fontPreparing;
     private readonly CancellationTokenSource _stopWarmup = new();
 
     public HostContext? Context { get; private set; }
@@ -68,8 +69,9 @@ public sealed class DesktopHost : IDisposable
         var fontData = FontAtlas.ReadFontFile(resources);
         // The game code compiles on spare cores while the window opens; the main thread then mostly finds it ready.
         if (!JitWarmup.Precompiled) _ = JitWarmup.Start(_stopWarmup.Token, typeof(HeroRoster.Game.GameRoot).Assembly, typeof(HeroRoster.Ui.UiContext).Assembly, typeof(World).Assembly);
-        // Scanning the text resources takes as long as opening the store; it runs while the store and the window open.
-        var codepointScan = Task.Run(() => FontAtlas.CollectCodepoints(assets));
+        // The text resources' characters are scanned and their glyphs drawn while the store and the window open;
+        // only the atlas's upload waits for the window.
+        _fontPreparing = Task.Run(() => FontAtlas.Prepare(fontData, FontAtlas.CollectCodepoints(assets)));
 
         // SQLite's first open costs as much as the window; it runs meanwhile, and its failure still stops the start.
         _storeOpening = Task.Run(OpenStore);
@@ -93,9 +95,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
         JoinStore();
 
-        var codepoints = codepointScan.GetAwaiter().GetResult();
-        Font = new FontAtlas(fontData, codepoints);
-        Own(Font);
+        Font = JoinFont();
         metrics.Attach(Font);
         _stage = Raylib.LoadRenderTexture(StageWidth, StageHeight);
         _hasStage = true;
@@ -155,6 +155,15 @@ public sealed class DesktopHost : IDisposable
         Context = context;
         _mode.Start(context);
         return context;
+    }
+
+    private FontAtlas JoinFont()
+    {
+        var preparing = _fontPreparing!;
+        _fontPreparing = null;
+        var font = preparing.GetAwaiter().GetResult();
+        Own(font);
+        return font.Finish();
     }
 
     private HostContext JoinStart()
@@ -276,6 +285,12 @@ public sealed class DesktopHost : IDisposable
             _starting = null;
             try { starting.GetAwaiter().GetResult(); }
             catch (Exception) { /* the start already failed for the reason it reports */ }
+        }
+        if (_fontPreparing is { } preparing)
+        {
+            _fontPreparing = null;
+            try { preparing.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { /* nothing was made */ }
         }
         // A start that stopped before the store was taken over still closes it.
         if (_storeOpening is { } opening)
