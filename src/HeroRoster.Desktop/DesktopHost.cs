@@ -97,7 +97,7 @@ public sealed class DesktopHost : IDisposable
 
         Font = JoinFont();
         metrics.Attach(Font);
-        _stage = Raylib.LoadRenderTexture(StageWidth, StageHeight);
+        _stage = LoadStageTarget(StageWidth, StageHeight);
         _hasStage = true;
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
         var renderer = new Renderer(resources, Font, StageWidth, StageHeight);
@@ -208,6 +208,26 @@ public sealed class DesktopHost : IDisposable
         var opening = _storeOpening!;
         _storeOpening = null;
         Own(opening.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// The stage's render target without the depth buffer raylib's render texture adds (the stage is 2D and never
+    /// depth-tested): one 720 x 1280 buffer less. A driver that refuses it gets raylib's own.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadStageTarget(int width, int height)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        if (id == 0) return Raylib.LoadRenderTexture(width, height);
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.EnableFramebuffer(id);
+        Rlgl.FramebufferAttach(id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        if (complete && texture.Id != 0) return new RenderTexture2D { Id = id, Texture = texture };
+        if (texture.Id != 0) Rlgl.UnloadTexture(texture.Id);
+        Rlgl.UnloadFramebuffer(id);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     private void FitWindowToMonitor()
