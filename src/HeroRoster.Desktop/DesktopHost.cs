@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private Task<SqliteKeyValueStore>? _storeOpening;
     private Task<HostContext>? _starting;
     private Task<FontAtlas>? _fontPreparing;
+    private Task<RaylibAudio>? _audioOpening;
     private readonly CancellationTokenSource _stopWarmup = new();
 
     public HostContext? Context { get; private set; }
@@ -83,7 +84,16 @@ public sealed class DesktopHost : IDisposable
         // A mode that needs no window builds its scene on a pool thread while the window opens.
         var metrics = new WindowTextMetrics();
         var opening = _storeOpening;
-        if (_mode.StartsBeforeWindow) _starting = Task.Run(() => StartMode(opening, assets, resources, metrics));
+        // The audio device opens beside the start; a save that cannot be opened stops the start before it.
+        _audioOpening = Task.Run(() =>
+        {
+            opening.GetAwaiter().GetResult();
+            var device = new RaylibAudio(resources);
+            Own(device);
+            return device;
+        });
+        var audio = new StartingAudio(_audioOpening);
+        if (_mode.StartsBeforeWindow) _starting = Task.Run(() => StartMode(opening, assets, resources, metrics, audio));
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StageWidth / 2, StageHeight / 2, Title);
@@ -102,12 +112,12 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
         var renderer = new Renderer(resources, Font, StageWidth, StageHeight);
         Own(renderer);
-        _starting ??= Task.FromResult(StartMode(opening, assets, resources, metrics));
+        _starting ??= Task.FromResult(StartMode(opening, assets, resources, metrics, audio));
         var context = JoinStart();
         var world = context.World;
         var app = context.App;
         var input = context.Input;
-        var audio = (RaylibAudio)context.Audio;
+        var device = audio.Device;
 
         var limit = _options.Frames;
         var list = world.DrawList;
@@ -117,7 +127,7 @@ public sealed class DesktopHost : IDisposable
             var dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
             world.Step(FramesDrawn == 0 ? 0 : dt, list);
             input.EndFrame();
-            audio.Update();
+            device.Update();
             Font.Refresh();
             DrawFrame(renderer, list);
             FramesDrawn++;
@@ -133,12 +143,11 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Builds the world and the services on the opened store and starts the mode on them.</summary>
-    private HostContext StartMode(Task<SqliteKeyValueStore> opening, string assets, IResourceProvider resources, WindowTextMetrics metrics)
+    private HostContext StartMode(Task<SqliteKeyValueStore> opening, string assets, IResourceProvider resources, WindowTextMetrics metrics,
+        StartingAudio audio)
     {
         // A store that cannot be opened is reported by the window's thread, as the first failure after the window.
         var store = opening.GetAwaiter().GetResult();
-        var audio = new RaylibAudio(resources);
-        Own(audio);
         var http = new HttpPutSender();
         Own(http);
         var textures = new PngTextureInfo(resources);
@@ -305,6 +314,12 @@ public sealed class DesktopHost : IDisposable
             _starting = null;
             try { starting.GetAwaiter().GetResult(); }
             catch (Exception) { /* the start already failed for the reason it reports */ }
+        }
+        if (_audioOpening is { } audioOpening)
+        {
+            _audioOpening = null;
+            try { audioOpening.GetAwaiter().GetResult(); }
+            catch (Exception) { /* no device was made */ }
         }
         if (_fontPreparing is { } preparing)
         {
