@@ -68,6 +68,11 @@ public sealed class DesktopHost : IDisposable
             ?? throw new StartupException("no assets folder found (set HERO_ROSTER_ASSETS, or keep assets/ with its .assets-root marker above the program)");
         var resources = new FileResourceProvider(assets);
         var fontData = FontAtlas.ReadFontFile(resources);
+        _ = Task.Run(() =>
+        {
+            try { _mode.Prepare(resources); }
+            catch (Exception) { /* warming only: the start itself reports what is wrong */ }
+        });
         // The game code compiles on spare cores while the window opens; the main thread then mostly finds it ready.
         if (!JitWarmup.Precompiled) _ = JitWarmup.Start(_stopWarmup.Token, typeof(HeroRoster.Game.GameRoot).Assembly, typeof(HeroRoster.Ui.UiContext).Assembly, typeof(World).Assembly);
         // The text resources' characters are scanned and their glyphs drawn while the store and the window open;

@@ -35,6 +35,12 @@ public interface IHostMode
     /// opens; text it measures then waits for the font. Otherwise it runs on the window's thread once the window is up.
     /// </summary>
     bool StartsBeforeWindow => false;
+
+    /// <summary>
+    /// Work that needs neither the save nor the window, run on a pool thread as soon as the assets are found:
+    /// warming only (reading and parsing what the start then loads); it changes nothing the start sees.
+    /// </summary>
+    void Prepare(IResourceProvider resources) { }
 }
 
 /// <summary>An empty dark stage, for trying the host alone.</summary>
