@@ -23,7 +23,7 @@ public sealed class HeroPanelView : BaseView<UIHeroPanel>
     /// Stage pixels per skeleton pixel of a hero figure. Figures stand 117 to 156 skeleton pixels tall, so the
     /// tallest reaches about 370 of the 400 stage pixels between the name line and the star row.
     /// </summary>
-    public const float HeroFigureScale = 2.4f;
+    public const float HeroFigureScale = 2.2f;
     /// <summary>Stage pixels per skeleton pixel of the level-up effect (a ring with a pillar of light).</summary>
     public const float LevelUpEffectScale = 1.3f;
     public const string LevelUpEffectSkeleton = "UIEffect/uiEffect_powerupRole/uiEffect_powerupRole_ske";
