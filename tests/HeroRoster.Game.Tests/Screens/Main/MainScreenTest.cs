@@ -28,6 +28,9 @@ public abstract class MainScreenTest : GameContextTest
 {
     protected static readonly FileResourceProvider Shipped = new(ShippedAssets.Root);
 
+    /// <summary>What the runs load from: the shipped assets, or fixture tables over them.</summary>
+    protected virtual IResourceProvider Resources => Shipped;
+
     /// <summary>What stays on the disk between runs.</summary>
     protected MemoryKeyValueStore Disk { get; } = new();
     /// <summary>The writes of the current run.</summary>
@@ -52,7 +55,7 @@ public abstract class MainScreenTest : GameContextTest
         };
         Game = GameRoot.Start(new GameServices
         {
-            Resources = Shipped, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(seed),
+            Resources = Resources, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(seed),
             App = App, Audio = new RecordingAudioPlayer(), Http = new RecordingHttpSender(), LogUrl = "",
         }, content);
         LogUtils.Sink = (level, text) => Log.Add((level, text));
