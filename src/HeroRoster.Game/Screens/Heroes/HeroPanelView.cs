@@ -5,6 +5,7 @@ using HeroRoster.Game.Core;
 using HeroRoster.Game.Generated.Hero;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
+using HeroRoster.Game.Screens.Equipment;
 using HeroRoster.Game.Shell;
 using HeroRoster.Game.Shell.Widgets;
 using HeroRoster.Game.Tables;
@@ -260,9 +261,10 @@ public sealed class HeroPanelView : BaseView<UIHeroPanel>
     {
         LogManager.inst.Log(nameof(HeroPanelView), nameof(ClickEquip));
         var item = EquipUtils.GetEquipItem(_heroData.id, equipPos);
-        // Equipment windows: a worn piece opens EquipDetailView with "id" = the piece's record id; an empty
-        // slot opens ChangeEquipView with "equipPos", "heroId" = the hero's record id and "id" = -1.
-        _ = item;
+        if (item != null)
+            uiManager.OpenWindow<EquipDetailView>(new Params { ["id"] = item.id });
+        else
+            uiManager.OpenWindow<ChangeEquipView>(new Params { ["equipPos"] = equipPos, ["heroId"] = _heroData.id, ["id"] = -1 });
     }
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

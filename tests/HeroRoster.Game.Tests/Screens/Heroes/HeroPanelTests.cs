@@ -1,6 +1,7 @@
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
+using HeroRoster.Game.Screens.Equipment;
 using HeroRoster.Game.Screens.Heroes;
 using HeroRoster.Game.Tables;
 using HeroRoster.Ui;
@@ -201,19 +202,34 @@ public sealed class HeroPanelTests : HeroScreenTest
     }
 
     [Fact]
-    public void The_slots_show_the_worn_pieces_and_follow_a_piece_taken_off()
+    public void The_slots_show_the_worn_pieces_open_their_windows_and_follow_a_piece_taken_off()
     {
         StartGame();
+        EquipUtils.AddEquip("3002");
+        var spareArmour = Data.inst.equipItems.Item(Data.inst.equipItems.count - 1);
         EquipUtils.AddEquip("3001");
         var piece = Data.inst.equipItems.Item(Data.inst.equipItems.count - 1);
         piece.heroId = Hero(0).id;
         piece.level = 7;
         piece.Save();
-        var ui = PanelUi(OpenPanel(0));
+        var panel = OpenPanel(0);
+        var ui = PanelUi(panel);
 
         Assert.True(ui.equipItem1.equipGroup.Visible);
         Assert.Equal("Lv.7", Driver.Text(ui.equipItem1.equipLevelLab));
         Assert.False(ui.equipItem2.equipGroup.Visible);
+
+        Driver.Click(ui.equipItem1);
+        Frames(1);
+        Assert.IsType<EquipDetailView>(Top);
+        Manager.CloseCurrent();
+        Frames(1);
+
+        Driver.Click(ui.equipItem2);
+        Frames(1);
+        Assert.Equal([spareArmour], Assert.IsType<ChangeEquipView>(Top).equipItemList);
+        Assert.Equal(2, Records.Count(r => r == ("HeroPanelView", "ClickEquip")));
+        Manager.CloseCurrent();
 
         piece.heroId = 0;
         piece.Save();
