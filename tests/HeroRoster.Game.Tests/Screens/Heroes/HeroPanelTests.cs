@@ -33,21 +33,20 @@ public sealed class HeroPanelTests : HeroScreenTest
         var panel = OpenPanel(0);
         var ui = PanelUi(panel);
         Assert.Equal(("levelUp", false), (ui.heroUpType.SelectedPage, ui.levelUpBtn.Grayed));
-        var batches = Store.Batches.Count;
-        var writes = Store.Writes.Count;
+        var mark = StoreMark();
 
         PressLevelUp(panel);
 
         Assert.Equal((10, HERO_UP_TYPE.TYPE_EVOLVE), (Hero(0).level, Hero(0).heroUpType));
         Assert.Equal((200, 15), (User.money, Owned(Cards)));
-        Assert.Equal([Store.Writes.Count - writes], Store.Batches.Skip(batches));
+        AssertOneBatchSince(mark);
         Assert.Contains("\"level\":10", Disk.GetString($"data{Data.userIdentify}:Hero:{Hero(0).id}"), StringComparison.Ordinal);
         Assert.Equal("evolve", ui.heroUpType.SelectedPage);
         Assert.Equal("等级 10/30", Driver.Text(ui.levelLab));
         Assert.True(ui.levelUpEffect.Visible);
         Assert.Contains(("HeroPanelView", "ClockLevelUpBtn"), Records);
 
-        writes = Store.Writes.Count;
+        var writes = Store.Writes.Count;
         PressLevelUp(panel);
 
         Assert.Equal(10, Hero(0).level);
@@ -179,11 +178,12 @@ public sealed class HeroPanelTests : HeroScreenTest
         var panel = OpenPanel(0);
         Assert.Equal(opens ? "notFull" : "full", PanelUi(panel).heroStarController.SelectedPage);
 
-        Driver.Click(PanelUi(panel).trainUpBtn);
-        Frames(1);
-
-        if (opens) Assert.IsType<HeroWakeUpView>(Top);
-        else Assert.Equal([Tips(t => t.heroStarMax)], Alerts());
+        if (opens) OpenFromPanel<HeroWakeUpView>(PanelUi(panel).trainUpBtn);
+        else
+        {
+            Driver.Click(PanelUi(panel).trainUpBtn);
+            Assert.Equal([Tips(t => t.heroStarMax)], Alerts());
+        }
     }
 
     [Fact]

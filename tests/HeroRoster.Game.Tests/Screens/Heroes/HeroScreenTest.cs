@@ -154,6 +154,20 @@ public abstract class HeroScreenTest : MainScreenTest
 
     protected UIHeroPanel PanelUi(HeroPanelView panel) => (UIHeroPanel)panel.GetUI()!;
 
+    /// <summary>Taps a panel button and returns the window it opened.</summary>
+    protected T OpenFromPanel<T>(UiButton button) where T : class
+    {
+        Driver.Click(button);
+        Frames(1);
+        return Assert.IsType<T>(Top);
+    }
+
+    protected (int Batches, int Writes) StoreMark() => (Store.Batches.Count, Store.Writes.Count);
+
+    /// <summary>Every write since the mark went to the store in one batch.</summary>
+    protected void AssertOneBatchSince((int Batches, int Writes) mark) =>
+        Assert.Equal([Store.Writes.Count - mark.Writes], Store.Batches.Skip(mark.Batches));
+
     /// <summary>The texts of the open alerts, bottom to top.</summary>
     protected List<string> Alerts() =>
         Manager.OpenedViews.OfType<ConfirmView>().Select(v => Driver.Text(v.GetUI()!.GetChild("tips")!)).ToList();

@@ -50,18 +50,15 @@ public sealed class HeroEvolveWindowTests : HeroScreenTest
         Own(EvolveCard, 5);
         Own(Stone, 2);
         var panel = OpenPanel(0);
-        Driver.Click(PanelUi(panel).evolveBtn);
-        Frames(1);
-        var window = Assert.IsType<HeroEvolveView>(Top);
+        var window = OpenFromPanel<HeroEvolveView>(PanelUi(panel).evolveBtn);
         var effects = WakeEffects();
-        var batches = Store.Batches.Count;
-        var writes = Store.Writes.Count;
+        var mark = StoreMark();
 
         Driver.Click(((UIHeroEvolve)window.GetUI()!).evolveBtn);
 
         Assert.Equal((20, HERO_UP_TYPE.TYPE_LEVEL, 10), (Hero(0).evolveLevel, Hero(0).heroUpType, Hero(0).level));
         Assert.Equal((2, 0), (Owned(EvolveCard), Owned(Stone)));
-        Assert.Equal([Store.Writes.Count - writes], Store.Batches.Skip(batches));
+        AssertOneBatchSince(mark);
         Assert.Same(panel, Top);
         Assert.Equal([false], effects);
         Assert.Contains(("HeroEvolveView", "ClickEvolveBtn"), Records);
@@ -144,17 +141,14 @@ public sealed class HeroWakeUpWindowTests : HeroScreenTest
         SetHero(0, level: 1, evolveLevel: 10, star: 2);
         Own("2001", 40, GameUtils.THINGS_TYPE_HEROPIECE);
         var panel = OpenPanel(0);
-        Driver.Click(PanelUi(panel).trainUpBtn);
-        Frames(1);
-        var window = Assert.IsType<HeroWakeUpView>(Top);
+        var window = OpenFromPanel<HeroWakeUpView>(PanelUi(panel).trainUpBtn);
         var effects = WakeEffects();
-        var batches = Store.Batches.Count;
-        var writes = Store.Writes.Count;
+        var mark = StoreMark();
 
         Driver.Click(Ui(window).wakeUpBtn);
 
         Assert.Equal((3, 0), (Hero(0).star, Owned("2001")));
-        Assert.Equal([Store.Writes.Count - writes], Store.Batches.Skip(batches));
+        AssertOneBatchSince(mark);
         Assert.Same(panel, Top);
         Assert.Equal([true], effects);
         Assert.Contains(("HeroWakeUpView", "ClickWakeUpBtn"), Records);
