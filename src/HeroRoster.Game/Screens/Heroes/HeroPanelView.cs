@@ -21,8 +21,8 @@ namespace HeroRoster.Game.Screens.Heroes;
 public sealed class HeroPanelView : BaseView<UIHeroPanel>
 {
     /// <summary>
-    /// Stage pixels per skeleton pixel of a hero figure. Figures stand 117 to 156 skeleton pixels tall, so the
-    /// tallest reaches about 370 of the 400 stage pixels between the name line and the star row.
+    /// Stage pixels per skeleton pixel of a hero figure. Figures stand 117 to 156 skeleton pixels tall, so they
+    /// fill 257 to 343 of the 386 stage pixels above the ground line, the tallest with room over its head.
     /// </summary>
     public const float HeroFigureScale = 2.2f;
     /// <summary>Stage pixels per skeleton pixel of the level-up effect (a ring with a pillar of light).</summary>
