@@ -12,7 +12,6 @@ public partial class UIYingXiongLieBiaoXiang
     private int _index;
 
     public Player.Hero? heroData => _heroData;
-    public int index => _index;
 
     public void InitWithIndex(int index)
     {

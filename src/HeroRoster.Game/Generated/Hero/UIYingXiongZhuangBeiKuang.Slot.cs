@@ -9,8 +9,6 @@ public partial class UIYingXiongZhuangBeiKuang
 {
     private EquipItem? _equipData;
 
-    public EquipItem? equipData => _equipData;
-
     public void InitWithEquipData(EquipItem? item)
     {
         _equipData = item;

@@ -17,11 +17,9 @@ public sealed class HeroEvolveView : BaseView<UIHeroEvolve>
     int _heroIndex;
     HeroEvolve _evolveCfg = new();
     int _nextEvolveLevel;
-    int _maxLevel;
 
     public Player.Hero heroData => _heroData;
     public int nextEvolveLevel => _nextEvolveLevel;
-    public int maxLevel => _maxLevel;
 
     protected override UIHeroEvolve InitUI() => UIHeroEvolve.CreateInstance();
 
@@ -31,7 +29,6 @@ public sealed class HeroEvolveView : BaseView<UIHeroEvolve>
         _heroData = data.heroes.Item(_heroIndex);
         ui!.evolveBtn.OnClick.Set(ClickEvolveBtn);
         _nextEvolveLevel = HeroGrowth.NextEvolveLevel(_heroData);
-        _maxLevel = HeroUtils.GetHeroMaxLevel(_heroData.heroId ?? "");
     }
 
     protected override void SetData()

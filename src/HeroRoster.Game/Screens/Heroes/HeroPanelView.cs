@@ -48,11 +48,6 @@ public sealed class HeroPanelView : BaseView<UIHeroPanel>
     Armature? _levelUpArmature;
 
     public Player.Hero heroData => _heroData;
-    public int heroIndex => _heroIndex;
-    public int curMaxLevel => _curMaxLevel;
-    public int heroMaxLevel => _heroMaxLevel;
-    /// <summary>The level-up effect's armature while one has been shown; null before.</summary>
-    public Armature? levelUpArmature => _levelUpArmature;
 
     protected override UIHeroPanel InitUI() => UIHeroPanel.CreateInstance();
 
