@@ -16,6 +16,7 @@ public sealed class HeroTabTests : HeroScreenTest
         HeroUtils.AddHero("2005");
         SetHero(1, level: 7, evolveLevel: 10, star: 2);
         ShowHeroTab();
+        Assert.Contains(("HeroView", "ShowSub"), Records);
 
         var cells = Cells();
         Assert.Equal(16, cells.Count);
@@ -38,6 +39,9 @@ public sealed class HeroTabTests : HeroScreenTest
         var panel = Assert.IsType<HeroPanelView>(Top);
         Assert.Same(Hero(1), panel.heroData);
         Assert.Equal("英雄9", Driver.Text(PanelUi(panel).heroName));
+        Assert.Equal(("notFull", 5), (PanelUi(panel).heroStarController.SelectedPage, PanelUi(panel).heroStarList.NumItems));
+        Assert.Equal(["light", "light", "dark", "dark", "dark"],
+            PanelUi(panel).heroStarList.Children.Select(c => ((HeroRoster.Ui.UiComponent)c).GetController("type")!.SelectedPage));
     }
 
     [Fact]
