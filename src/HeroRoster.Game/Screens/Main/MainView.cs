@@ -33,6 +33,7 @@ public sealed class MainView : BaseView<UIMain>
     /// </summary>
     protected override IView[] SubViews() =>
     [
+        new Adventure.AdventureView(),
         new Heroes.HeroView(),
         new Lessons.LessonView(),
     ];
