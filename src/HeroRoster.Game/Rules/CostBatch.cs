@@ -58,13 +58,14 @@ public sealed class CostBatch
         return true;
     }
 
+    /// <summary>Whether the player holds that much of the thing; a total past the 32-bit range of the balances never is.</summary>
+    public static bool IsHeld(string thingId, long amount) =>
+        amount <= int.MaxValue && GameUtils.isEnoughThingItem(thingId, (int)Math.Max(0, amount), false);
+
     private string? FirstShort()
     {
         foreach (var (thingId, amount) in _totals)
-        {
-            // A total past the 32-bit range is never held (balances are 32-bit).
-            if (amount > int.MaxValue || !GameUtils.isEnoughThingItem(thingId, (int)amount, false)) return thingId;
-        }
+            if (!IsHeld(thingId, amount)) return thingId;
         return null;
     }
 }
