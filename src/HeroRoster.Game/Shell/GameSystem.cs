@@ -8,6 +8,7 @@ using HeroRoster.Engine.Platform;
 using HeroRoster.Engine.Scene;
 using HeroRoster.Game;
 using HeroRoster.Game.Core;
+using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
 using HeroRoster.Game.Screens.Main;
 using HeroRoster.Game.Shell.Dialogs;
@@ -30,7 +31,6 @@ public sealed partial class GameSystem : Component
     public const string LogUrlVariable = "HERO_ROSTER_LOG_URL";
     public const string LogUrlSetting = "Setting/log_url";
     public const string LanguageSetting = "Setting/language_setting";
-    public const string SelectLanguageKey = "select_language";
 
     static readonly JsonWriterOptions LogJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -105,16 +105,13 @@ public sealed partial class GameSystem : Component
 
     // ---- language ---------------------------------------------------------------------------------------------
 
-    [GeneratedRegex("^[a-z]{2,8}$")]
-    private static partial Regex LanguageCode();
-
     static bool HasLanguageFile(string code) =>
-        LanguageCode().IsMatch(code) && GameContext.Resources.LoadText("Language/" + code) != null;
+        LanguageCode.IsValid(code) && GameContext.Resources.LoadText("Language/" + code) != null;
 
     /// <summary>The stored choice when it names a language file, else the shipped setting.</summary>
     static string _chooseLanguage()
     {
-        var stored = GameContext.Store.GetString(SelectLanguageKey).Trim();
+        var stored = GameContext.Store.GetString(StoreKeys.SelectLanguage).Trim();
         if (HasLanguageFile(stored)) return stored;
         if (stored.Length > 0) LogUtils.D("GameSystem:select_language,\"{0}\" has no language file", stored);
         return GameContext.Resources.LoadText(LanguageSetting)?.Trim() ?? "";
@@ -124,7 +121,7 @@ public sealed partial class GameSystem : Component
     public void _setLanguage(string code)
     {
         var ui = UiContext.Current;
-        if (!LanguageCode().IsMatch(code))
+        if (!LanguageCode.IsValid(code))
         {
             LogUtils.D("GameSystem:_setLanguage,\"{0}\" is not a language code", code);
             ui.Strings = null;
