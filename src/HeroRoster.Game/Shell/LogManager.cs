@@ -11,6 +11,8 @@ namespace HeroRoster.Game.Shell;
 /// </summary>
 public sealed class LogManager
 {
+    static LogManager() => GameContext.OnReset(Reset);
+
     static LogManager? _instance;
 
     public static LogManager inst => _instance ??= new LogManager();

@@ -12,6 +12,8 @@ namespace HeroRoster.Game.Tables;
 /// </summary>
 public sealed partial class Config
 {
+    static Config() => GameContext.OnReset(Reset);
+
     public const string DefaultLanguage = "cn";
 
     static Config? instance;

@@ -94,7 +94,7 @@ public static class ShellFixture
     public static MemoryResourceProvider Resources(string colorSetting = """{ "filter": [50, 50, 50, 50] }""")
     {
         var r = new MemoryResourceProvider();
-        foreach (var name in UIManager.PackageNames)
+        foreach (var name in UiPackages.PackageNames)
             if (name is not ("common" or "main")) r.AddText("UI/" + name, $$"""{ "name": "{{name}}", "id": "fx{{name}}", "items": [] }""");
         r.AddText("UI/common", CommonPackage);
         r.AddText("UI/main", MainPackage);
@@ -134,7 +134,16 @@ public abstract class ShellTest : GameContextTest
         Driver = new UiDriver(Ui.Stage);
         NotifyCenter.GlobalCenter.AddObserver(NotifyType.SendLog, p => Records.Add((p!.GetString("page"), p.GetString("event"))));
         TestView.Journal.Clear();
-        if (initManager) UIManager.inst.Init(Host);
+        if (initManager) StartUp();
+    }
+
+    /// <summary>The start-up's UI steps: the packages, the colour settings, the window manager, the shortage alerts.</summary>
+    protected void StartUp()
+    {
+        UiPackages.Load();
+        ColorFilters.inst.Load();
+        UIManager.inst.Init(Host);
+        GameUtils.shortages = new ShortageAlerts();
     }
 
     protected MemoryResourceProvider Resources { get; }

@@ -39,7 +39,7 @@ public sealed class ShippedGameTests : GameContextTest
         var game = Boot();
         for (var i = 0; i < 120; i++) Assert.True(game.Step(1 / 60f));
 
-        Assert.Equal(UIManager.PackageNames, game.Ui.Packages.All.Select(p => p.Name));
+        Assert.Equal(UiPackages.PackageNames, game.Ui.Packages.All.Select(p => p.Name));
         Assert.Equal(Config.DefaultLanguage, Config.language);
         Assert.NotNull(Config.inst.heroHash);
         var home = Assert.IsType<UIHome>(game.HomePanel.GetComponent<UIPanel>()!.ui);

@@ -58,7 +58,10 @@ public abstract class DialogTest : GameContextTest
         GameContext.Audio = new RecordingAudioPlayer();
         var ui = UiContext.Install(new UiContext(resources));
         World = new World(resources);
+        UiPackages.Load();
+        ColorFilters.inst.Load();
         Manager.Init(World.Create("host").AddComponent<HostComponent>());
+        GameUtils.shortages = new ShortageAlerts();
         Manager.confirmViewFactory = GameContent.Shipped().ConfirmView;
         Driver = new UiDriver(ui.Stage);
         _ = Data.inst;
