@@ -27,11 +27,12 @@ public sealed class ShippedGameTests : GameContextTest
 
     public ShippedGameTests() => _audio = new RecordingAudioPlayer(_assets);
 
-    GameRoot Boot() => GameRoot.Start(new GameServices
+    GameRoot Boot() => new GameBuilder
     {
-        Resources = _assets, Store = _store, Clock = new FixedWallClock(2026, 3, 14, 9), Random = new SeededRandom(3),
-        App = new AppHost(_store), Audio = _audio, Http = _http, TextMetrics = new FixedTextMetrics(), LogUrl = "http://127.0.0.1:8088/visit",
-    }, GameContent.Shipped());
+        Resources = _assets, Store = _store, Clock = new FixedWallClock(2026, 3, 14, 9), Seed = 3, PackageId = AppHost.DefaultPackageId,
+        Audio = _audio, Http = _http, TextMetrics = new FixedTextMetrics(), LogUrl = "http://127.0.0.1:8088/visit",
+        Content = GameContent.Shipped(),
+    }.Start();
 
     [Fact]
     public void The_whole_game_boots_to_the_home_panel_and_runs_frames()

@@ -277,9 +277,6 @@ public sealed class WindowManagerStartTests : ShellTest
 
         Resources.AddText("UI/lesson", """{ "name": "lesson", "id": "fxlesson", "items": [] }""");
         Resources.Remove("Setting/color_setting", ".json");
-        GameContext.Reset();
-        GameContext.App = new HeroRoster.Engine.Platform.AppHost(Store);
-        UiContext.Install(new UiContext(Resources));
         e = Assert.Throws<GameLoadException>(() => StartUp());
         Assert.Equal("Setting/color_setting", e.ResourceName);
     }
