@@ -19,6 +19,8 @@ public sealed class IconsGenerator : IGenerator
 
     public string Name => "icons";
     public string Description => "thing, equipment and hero head icons (Icons/...)";
+    // The ids come from the content tables (Configs/Hero, EquipInfo, Thing).
+    public IReadOnlyList<string> Needs => ["content"];
 
     public void Run(GenContext context)
     {
