@@ -82,7 +82,8 @@ public static partial class GameUtils
         else ReportShortage(tips.itemNameShortage, new Params { ["itemName"] = Config.inst.thingHash.Item(thingId ?? "").name });
     }
 
-    static void ReportShortage(string tips, Params? varDict)
+    /// <summary>Tells the reporter the start-up set (the shell's alerts) that the player is short; without one, logs it.</summary>
+    public static void ReportShortage(string tips, Params? varDict = null)
     {
         if (shortages is { } report) report.ReportShortage(tips, varDict);
         else LogUtils.D("GameUtils:shortage with no one to tell, tips={0}", tips);
