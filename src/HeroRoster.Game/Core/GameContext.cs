@@ -20,6 +20,7 @@ public static class GameContext
     static IHttpSender? http;
     static IAudioPlayer? audio;
     static IInAppStore? inAppStore;
+    static TextWriter? notices;
     static readonly List<Action> resets = new();
 
     /// <summary>Text resources: configuration tables, settings.</summary>
@@ -78,6 +79,13 @@ public static class GameContext
         set => inAppStore = value;
     }
 
+    /// <summary>Where the player is told, one line each, about saved data the game had to repair (the terminal unless set).</summary>
+    public static TextWriter Notices
+    {
+        get => notices ?? Console.Error;
+        set => notices = value;
+    }
+
     /// <summary>
     /// Registers what forgets a singleton; it runs at every <see cref="Reset"/> from then on. A singleton calls
     /// this from its static constructor, so it is registered before its first instance exists.
@@ -99,6 +107,7 @@ public static class GameContext
         http = null;
         audio = null;
         inAppStore = null;
+        notices = null;
         Action[] registered;
         lock (resets) registered = resets.ToArray();
         foreach (var reset in registered) reset();

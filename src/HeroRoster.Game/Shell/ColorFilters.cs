@@ -2,6 +2,7 @@ using System.Text.Json;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Tables;
 using HeroRoster.Ui;
+using HeroRoster.Ui.Drawing;
 
 namespace HeroRoster.Game.Shell;
 
@@ -51,28 +52,13 @@ public sealed class ColorFilters
     }
 
     /// <summary>
-    /// Gives every image, picture loader and text field in the tree a fresh colour filter from <see cref="filters"/>;
-    /// components are walked into, other objects (shapes, groups, clips, animations) are left alone.
+    /// Gives every image, picture loader and text field in the tree a fresh colour filter from <see cref="filters"/>,
+    /// also those added to it later (list rows); components are walked into, other objects (shapes, groups, clips,
+    /// animations) are left alone.
     /// </summary>
     public void Apply(UiComponent component)
     {
         var f = filters;
-        Adjust(component, (f[0] - 50) / 50, (f[1] - 50) / 50, (f[2] - 50) / 50, (f[3] - 50) / 50);
-    }
-
-    static void Adjust(UiComponent component, float brightness, float contrast, float saturation, float hue)
-    {
-        foreach (var child in component.Children)
-        {
-            switch (child)
-            {
-                case UiComponent c:
-                    Adjust(c, brightness, contrast, saturation, hue);
-                    break;
-                case UiImage or UiLoader or UiTextField:
-                    child.SetColorFilter(brightness, contrast, saturation, hue);
-                    break;
-            }
-        }
+        component.ContentFilter = ColorFilter.Create((f[0] - 50) / 50, (f[1] - 50) / 50, (f[2] - 50) / 50, (f[3] - 50) / 50);
     }
 }
