@@ -15,6 +15,8 @@ public sealed partial class LanguageFiles : IGenerator
 {
     public string Name => "uistrings";
     public string Description => "language files en and tw for the UI package texts";
+    // The texts to translate are read from the written packages.
+    public IReadOnlyList<string> Needs => ["uipackages"];
 
     // Package text -> (English, Traditional Chinese).
     static readonly Dictionary<string, (string En, string Tw)> Translations = new()
