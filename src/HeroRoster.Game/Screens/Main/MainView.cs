@@ -31,7 +31,7 @@ public sealed class MainView : BaseView<UIMain>
     /// The tab pages, each on the frame's child of its name, in the order adventure, hero, market, lesson,
     /// summon. They are added here as their screens are built; none of them exists yet.
     /// </summary>
-    protected override IView[] SubViews() => [];
+    protected override IView[] SubViews() => [new Market.MarketView()];
 
     protected override UIMain InitUI() =>
         (UIMain)(UIPanel.Find(GameRoot.MainPanelName)?.ui
@@ -41,6 +41,7 @@ public sealed class MainView : BaseView<UIMain>
 
     protected override void BeforeData()
     {
+        CommonItemShow.OpenShop = Shop.ShopView.Open;
         _diamondItem = ui!.diamondItem;
         _diamondItem.InitWitnItemId(GameUtils.DIAMOND, false);
         _goldItem = ui.goldItem;

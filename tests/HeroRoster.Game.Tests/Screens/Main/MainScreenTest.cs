@@ -52,7 +52,7 @@ public abstract class MainScreenTest : GameContextTest
         };
         Game = GameRoot.Start(new GameServices
         {
-            Resources = Shipped, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(seed),
+            Resources = Resources, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(seed),
             App = App, Audio = new RecordingAudioPlayer(), Http = new RecordingHttpSender(), LogUrl = "",
         }, content);
         LogUtils.Sink = (level, text) => Log.Add((level, text));
@@ -66,6 +66,9 @@ public abstract class MainScreenTest : GameContextTest
     {
         for (var i = 0; i < count; i++) Game.Step(1 / 60f);
     }
+
+    /// <summary>What the runs read their tables, settings and packages from.</summary>
+    protected virtual IResourceProvider Resources => Shipped;
 
     protected HomeView Home => (HomeView)Game.HomeLogic.rootView!;
     protected MainView Main => (MainView)Game.MainLogic.rootView!;
