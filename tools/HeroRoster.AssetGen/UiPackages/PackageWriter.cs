@@ -107,6 +107,7 @@ internal sealed partial class PackageWriter
         if (_package.Name == "common") FinishCommonItem(item, o);
         if (_package.Name == "main") DressMainScreen(item, (JsonArray)o["children"]!);
         if (_package.Name == "market") DressMarketScreen(item, (JsonArray)o["children"]!);
+        if (_package.Name == "summon") DressSummonScreen(item, o);
         return o;
     }
 

@@ -31,7 +31,7 @@ public sealed class MainView : BaseView<UIMain>
     /// The tab pages, each on the frame's child of its name, in the order adventure, hero, market, lesson,
     /// summon. They are added here as their screens are built; none of them exists yet.
     /// </summary>
-    protected override IView[] SubViews() => [new Market.MarketView()];
+    protected override IView[] SubViews() => [new Market.MarketView(), new Summons.SummonView()];
 
     protected override UIMain InitUI() =>
         (UIMain)(UIPanel.Find(GameRoot.MainPanelName)?.ui
