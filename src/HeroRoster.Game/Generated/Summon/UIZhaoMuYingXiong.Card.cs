@@ -40,7 +40,7 @@ public partial class UIZhaoMuYingXiong
     {
         if (_nameSize <= 0) _nameSize = name.FontSize;
         name.FontSize = _nameSize;
-        var room = name.Width - 8;
+        var room = name.Width - 16;
         var width = name.TextSize.X;
         if (width > room && width > 0) name.FontSize = MathF.Max(12, MathF.Floor(_nameSize * room / width));
     }
