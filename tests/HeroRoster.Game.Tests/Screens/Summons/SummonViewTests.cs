@@ -217,4 +217,21 @@ public sealed class SummonViewTests : MainScreenTest
         Assert.True(ButtonsShown(view));
         Assert.Equal(rows, view.tenHeroItem.Count(c => c.isTurned && c.Visible));
     }
+
+    [Theory]
+    [InlineData("marketTab", "MarketView")]
+    [InlineData("summonTab", "SummonView")]
+    public void A_tab_page_logs_when_it_is_shown_and_hidden(string tab, string page)
+    {
+        Boot();
+        StartAs("Alice");
+        Records.Clear();
+
+        Driver.Click(Main.GetUI()!.GetChild(tab)!);
+        Frames(1);
+        Driver.Click(Main.GetUI()!.GetChild("heroTab")!);
+        Frames(1);
+
+        Assert.Equal([(page, "ShowSub"), (page, "HideSub")], Records.Where(r => r.Page == page));
+    }
 }
