@@ -19,8 +19,6 @@ public partial class UIShangDianXiang
     private JsonElement _pack;
     private int _diamondNumber;
 
-    public int diamondNumber => _diamondNumber;
-
     public void InitWithId(int index, bool openShop, JsonElement pack)
     {
         _openShop = openShop;

@@ -17,8 +17,6 @@ public partial class UILieBiaoXiang
     // The good the open confirmation is about: the purchase goes to this record, or to none if the offer changed.
     private MarketItem? _pending;
 
-    public int index => _index;
-
     public void InitWithIndex(int index)
     {
         _index = index;

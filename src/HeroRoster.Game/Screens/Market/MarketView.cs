@@ -107,16 +107,16 @@ public sealed class MarketView : BaseView<UIMarket>
     /// <summary>
     /// Draws a new offer and counts the redraw. The goods are drawn first; then the price is paid and the
     /// counter and the goods are written in one store batch, so a quit never leaves half an offer or a redraw
-    /// paid for nothing. Returns false when the price could not be paid (nothing changed).
+    /// paid for nothing. A price that cannot be paid changes nothing.
     /// </summary>
-    bool _refreshMarket(int diamondCost)
+    void _refreshMarket(int diamondCost)
     {
         var buckets = ColourBuckets();
         using var batch = GameContext.Store.BeginBatch();
         var goods = new List<MarketItem>(GOODS_COUNT);
         for (var i = 0; i < GOODS_COUNT; i++)
             if (PickBucket(buckets) is { } bucket) goods.Add(_getRandomThing(bucket));
-        if (diamondCost > 0 && !GameUtils.ExpendThingsItem(DiamondId, diamondCost)) return false;
+        if (diamondCost > 0 && !GameUtils.ExpendThingsItem(DiamondId, diamondCost)) return;
 
         var info = data.marketInfo;
         if (info.refreshNum == 0) info.refreshTime = GameUtils.NowUtc();
@@ -124,7 +124,6 @@ public sealed class MarketView : BaseView<UIMarket>
         info.Save();
         data.marketItems.Clear();
         foreach (var good in goods) data.marketItems.Add(good);
-        return true;
     }
 
     /// <summary>The things the market can offer (max at least 1), by colour in table order.</summary>
