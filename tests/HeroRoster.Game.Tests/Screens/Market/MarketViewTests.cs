@@ -177,6 +177,25 @@ public sealed class MarketViewTests : MainScreenTest
     }
 
     [Fact]
+    public void A_free_redraw_that_returns_while_the_paid_one_is_being_confirmed_is_used_instead()
+    {
+        Open(diamonds: 30);
+        GameContext.Random = Plain(redraws: 6);
+        for (var i = 0; i < 5; i++) Refresh();
+        var offer = Goods.Item(0);
+        Refresh();
+        var confirm = Assert.IsType<ConfirmView>(Top);
+
+        Clock.AdvanceSeconds(7200);
+        Frames(61);
+        Assert.Equal(4, Info.refreshNum);
+        Driver.Click(confirm.GetUI()!.GetChild("okBtn")!);
+
+        Assert.Equal((30, 5), (User.diamond, Info.refreshNum));
+        Assert.NotSame(offer, Goods.Item(0));
+    }
+
+    [Fact]
     public void A_used_free_redraw_comes_back_7200_seconds_after_the_clock_started()
     {
         Open();
