@@ -27,6 +27,9 @@ public sealed class GameServices
     /// <summary>The in-app store; null gives the desktop's own store with its checkout window.</summary>
     public IInAppStore? InAppStore { get; init; }
 
+    /// <summary>Where notices about repaired saves go; null: the terminal.</summary>
+    public TextWriter? Notices { get; init; }
+
     /// <summary>The visit-log endpoint; null resolves it from the environment and the settings.</summary>
     public string? LogUrl { get; init; }
 }
@@ -75,6 +78,7 @@ public sealed class GameRoot
         GameContext.App = services.App;
         GameContext.Audio = services.Audio;
         GameContext.Http = services.Http;
+        if (services.Notices != null) GameContext.Notices = services.Notices;
 
         world ??= new World(services.Resources, services.Textures);
         var ui = UiContext.Install(new UiContext(services.Resources, services.TextMetrics, services.Textures ?? world.Textures));
@@ -86,6 +90,7 @@ public sealed class GameRoot
         {
             root.Build(services, content);
             _ = Config.inst; // every table loads now, so a broken one stops the start, not a later screen
+            Player.SetupRequirements.Check(); // and a new profile can always be built
         }
         catch
         {

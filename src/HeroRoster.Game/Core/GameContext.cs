@@ -21,6 +21,7 @@ public static class GameContext
     static IHttpSender? http;
     static IAudioPlayer? audio;
     static IInAppStore? inAppStore;
+    static TextWriter? notices;
 
     /// <summary>Text resources: configuration tables, settings.</summary>
     public static IResourceProvider Resources
@@ -78,6 +79,13 @@ public static class GameContext
         set => inAppStore = value;
     }
 
+    /// <summary>Where the player is told, one line each, about saved data the game had to repair (the terminal unless set).</summary>
+    public static TextWriter Notices
+    {
+        get => notices ?? Console.Error;
+        set => notices = value;
+    }
+
     /// <summary>Forgets every service and every singleton built on them.</summary>
     public static void Reset()
     {
@@ -89,6 +97,7 @@ public static class GameContext
         http = null;
         audio = null;
         inAppStore = null;
+        notices = null;
         Shell.UIManager.Reset();
         Shell.Purchases.PurchaseManager.Reset();
         Shell.LogManager.Reset();

@@ -87,7 +87,8 @@ public sealed partial class GameSystem : Component
     {
         UIManager.inst.Update(dt);
         if (input == null) return;
-        if (input.KeyPressed(Key.F1))
+        // Each press opens one window, also several presses within one frame.
+        for (var n = input.KeyPresses(Key.F1); n > 0; n--)
         {
             if (setColorViewFactory is { } make) UIManager.inst.Open(make(), new Params(), isWindow: true);
             else LogUtils.D("GameSystem:no colour window registered");

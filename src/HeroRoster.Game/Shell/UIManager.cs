@@ -126,8 +126,9 @@ public sealed partial class UIManager
     }
 
     /// <summary>
-    /// Gives every image, picture loader and text field in the tree a fresh colour filter from <see cref="filters"/>;
-    /// components are walked into, other objects (shapes, groups, clips, animations) are left alone.
+    /// Gives every image, picture loader and text field in the tree a fresh colour filter from <see cref="filters"/>,
+    /// also those added to it later (list rows); components are walked into, other objects (shapes, groups, clips,
+    /// animations) are left alone.
     /// </summary>
     public void AdjustColorFilter(UiComponent component)
     {
@@ -135,21 +136,8 @@ public sealed partial class UIManager
         Adjust(component, (f[0] - 50) / 50, (f[1] - 50) / 50, (f[2] - 50) / 50, (f[3] - 50) / 50);
     }
 
-    static void Adjust(UiComponent component, float brightness, float contrast, float saturation, float hue)
-    {
-        foreach (var child in component.Children)
-        {
-            switch (child)
-            {
-                case UiComponent c:
-                    Adjust(c, brightness, contrast, saturation, hue);
-                    break;
-                case UiImage or UiLoader or UiTextField:
-                    child.SetColorFilter(brightness, contrast, saturation, hue);
-                    break;
-            }
-        }
-    }
+    static void Adjust(UiComponent component, float brightness, float contrast, float saturation, float hue) =>
+        component.ContentFilter = ColorFilter.Create(brightness, contrast, saturation, hue);
 
     // ---- opening and closing ------------------------------------------------------------------------------
 

@@ -71,6 +71,11 @@ public sealed class InventoryTests : ShellTest
         GameUtils.AddThingsItem("1201", 5, "basis");
         var stack = Assert.Single(Enumerable.Range(0, Data.inst.userThingItems.count).Select(Data.inst.userThingItems.Item), s => s.thingId == "1201");
         Assert.Equal((7, "basis"), (stack.number, stack.thingType));
+        // The new stack takes the caller's type, whatever it is, and keeps it in the store.
+        GameUtils.AddThingsItem("2003", 4, "heroPiece");
+        var pieces = GameUtils.GetUserThingItem("2003")!;
+        Assert.Equal((4, "heroPiece"), (pieces.number, pieces.thingType));
+        Assert.Contains("\"thingType\":\"heroPiece\"", GameContext.Store.GetString($"data{Data.userIdentify}:UserThingItem:{pieces.id}"));
         Assert.Null(GameUtils.GetUserThingItem("1102"));
         Assert.Empty(_alerts);
     }

@@ -200,6 +200,10 @@ public sealed class StartUpTests : GameTest
         Frames(1);
         Frames(1);
         Assert.Equal(2, UIManager.inst.OpenedViews.Count);
+        // Three quick presses that all fall within one frame are three presses.
+        for (var i = 0; i < 3; i++) Game.Input.PressKey(Key.F1);
+        Frames(1);
+        Assert.Equal(5, UIManager.inst.OpenedViews.Count);
         Assert.All(UIManager.inst.OpenedViews, v => Assert.True(v.isWindow));
     }
 

@@ -88,9 +88,19 @@ public sealed class LanguageFileTests
             {
                 if (!item.TryGetProperty("children", out var children)) continue;
                 foreach (var child in children.EnumerateArray())
+                {
+                    var key = $"{package}/{item.GetProperty("name").GetString()}/{child.GetProperty("name").GetString()}";
                     foreach (var member in new[] { "text", "title" })
                         if (child.TryGetProperty(member, out var v) && v.GetString() is { Length: > 0 } text)
-                            texts.TryAdd($"{package}/{item.GetProperty("name").GetString()}/{child.GetProperty("name").GetString()}", text);
+                            texts.TryAdd(key, text);
+                    // A controller page's text is a package text of its own, keyed by controller and page.
+                    if (child.TryGetProperty("gears", out var gears))
+                        foreach (var gear in gears.EnumerateObject())
+                            if (gear.Value.TryGetProperty("pages", out var pages))
+                                foreach (var page in pages.EnumerateObject())
+                                    if (page.Value.TryGetProperty("text", out var pt) && pt.GetString() is { Length: > 0 } pageText)
+                                        texts.TryAdd($"{key}/{gear.Name}/{page.Name}", pageText);
+                }
             }
         }
         return texts;

@@ -6,7 +6,8 @@ namespace HeroRoster.AssetGen.Language;
 
 /// <summary>
 /// The language files "Language/en" and "Language/tw": one entry per readable text of the UI packages (a text
-/// child's text, a button's or label's title), keyed "package/item/child", translated through the table below.
+/// child's text, a button's or label's title), keyed "package/item/child", and per text a controller page sets,
+/// keyed "package/item/child/controller/page", translated through the table below.
 /// "Language/cn" stays empty: the packages are written in Simplified Chinese. Run after "uipackages"; a package
 /// text missing from the table stops the run, so no text ships untranslated.
 /// </summary>
@@ -128,6 +129,11 @@ public sealed partial class LanguageFiles : IGenerator
         ["已售出"] = ("Sold", "已售出"),
         ["{restTime=00:00:00} 后恢复一次"] = ("One more in {restTime=00:00:00}", "{restTime=00:00:00} 後恢復一次"),
         ["刷新 ({times=5}次免费)"] = ("Refresh ({times=5} free)", "刷新 ({times=5}次免費)"),
+        ["刷新 ({diamond=30}钻石)"] = ("Refresh ({diamond=30} diamonds)", "刷新 ({diamond=30}鑽石)"),
+        ["普通"] = ("Common", "普通"),
+        ["稀有"] = ("Rare", "稀有"),
+        ["史诗"] = ("Epic", "史詩"),
+        ["传说"] = ("Legendary", "傳說"),
         ["普通召唤"] = ("Normal summon", "普通召喚"),
         ["{time=00:00:00} 后免费"] = ("Free in {time=00:00:00}", "{time=00:00:00} 後免費"),
         ["高级召唤"] = ("Super summon", "高級召喚"),
@@ -181,16 +187,26 @@ public sealed partial class LanguageFiles : IGenerator
                 if (!item.TryGetProperty("children", out var children)) continue;
                 var itemName = item.GetProperty("name").GetString()!;
                 foreach (var child in children.EnumerateArray())
+                {
+                    var childKey = $"{package}/{itemName}/{child.GetProperty("name").GetString()}";
                     foreach (var member in new[] { "text", "title" })
-                    {
-                        if (!child.TryGetProperty(member, out var v) || v.GetString() is not { Length: > 0 } text) continue;
-                        if (!Readable().IsMatch(TemplateVar().Replace(text, ""))) continue;
-                        var key = $"{package}/{itemName}/{child.GetProperty("name").GetString()}";
-                        if (seen.Add(key)) result.Add((key, text));
-                    }
+                        if (child.TryGetProperty(member, out var v)) Add(childKey, v);
+                    if (!child.TryGetProperty("gears", out var gears)) continue;
+                    foreach (var gear in gears.EnumerateObject())
+                        if (gear.Value.TryGetProperty("pages", out var pages))
+                            foreach (var page in pages.EnumerateObject())
+                                if (page.Value.TryGetProperty("text", out var v))
+                                    Add($"{childKey}/{gear.Name}/{page.Name}", v);
+                }
             }
         }
         return result;
+
+        void Add(string key, JsonElement value)
+        {
+            if (value.GetString() is not { Length: > 0 } text || !Readable().IsMatch(TemplateVar().Replace(text, ""))) return;
+            if (seen.Add(key)) result.Add((key, text));
+        }
     }
 
     static void Write(string path, List<(string Key, string Text)> texts, Func<string, string> translate)
