@@ -28,9 +28,6 @@ public abstract class MainScreenTest : GameContextTest
 {
     protected static readonly FileResourceProvider Shipped = new(ShippedAssets.Root);
 
-    /// <summary>What the runs load from: the shipped assets, or fixture tables over them.</summary>
-    protected virtual IResourceProvider Resources => Shipped;
-
     /// <summary>What stays on the disk between runs.</summary>
     protected MemoryKeyValueStore Disk { get; } = new();
     /// <summary>The writes of the current run.</summary>
@@ -46,18 +43,15 @@ public abstract class MainScreenTest : GameContextTest
     protected void Boot(int seed = 7)
     {
         Store = new RecordingStore(Disk);
-        App = new AppHost(Store, "com.test.roster");
         var shipped = GameContent.Shipped();
         var content = new GameContent
         {
             HomeView = shipped.HomeView, MainView = shipped.MainView,
             ConfirmView = shipped.ConfirmView, SetColorView = shipped.SetColorView,
         };
-        Game = GameRoot.Start(new GameServices
-        {
-            Resources = Resources, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(seed),
-            App = App, Audio = new RecordingAudioPlayer(), Http = new RecordingHttpSender(), LogUrl = "",
-        }, content);
+        var builder = new GameBuilder { Resources = Resources, Store = Store, Seed = seed, Content = content };
+        Game = builder.Start();
+        App = builder.App;
         LogUtils.Sink = (level, text) => Log.Add((level, text));
         Records.Clear();
         NotifyCenter.GlobalCenter.AddObserver(NotifyType.SendLog, p => Records.Add((p!.GetString("page"), p.GetString("event"))));
@@ -69,6 +63,9 @@ public abstract class MainScreenTest : GameContextTest
     {
         for (var i = 0; i < count; i++) Game.Step(1 / 60f);
     }
+
+    /// <summary>What the runs read their tables, settings and packages from.</summary>
+    protected virtual IResourceProvider Resources => Shipped;
 
     protected HomeView Home => (HomeView)Game.HomeLogic.rootView!;
     protected MainView Main => (MainView)Game.MainLogic.rootView!;
