@@ -21,7 +21,7 @@ public sealed class GameMode : IHostMode
     /// <summary>The packages' first parse in a cold process costs several times the next one: it runs meanwhile.</summary>
     public void Prepare(IResourceProvider resources)
     {
-        foreach (var name in UIManager.PackageNames) UiPackageRegistry.Preparse(name, resources);
+        foreach (var name in UiPackages.PackageNames) UiPackageRegistry.Preparse(name, resources);
     }
 
     public void Start(HostContext context)
