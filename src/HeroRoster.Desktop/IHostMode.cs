@@ -4,7 +4,7 @@ using HeroRoster.Engine.Scene;
 
 namespace HeroRoster.Desktop;
 
-/// <summary>Everything a mode (the game, a preview, a test scene) gets from the host once the window is up.</summary>
+/// <summary>Everything a mode (the game, a preview, a test scene) gets from the host to start on (see <see cref="IHostMode.StartsBeforeWindow"/>).</summary>
 public sealed class HostContext
 {
     public required HostOptions Options { get; init; }
