@@ -1,4 +1,5 @@
 using HeroRoster.Engine.Scene;
+using HeroRoster.Game.Battle;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Rules;
 using HeroRoster.Game.Screens.Main;
@@ -30,6 +31,7 @@ public sealed class GameContent
         MainView = () => new MainView(),
         ConfirmView = () => new ConfirmView(),
         SetColorView = () => new SetColorView(),
+        WarScene = WarSceneLogic.Template(),
         InitPurchases = () => Shell.Purchases.PurchaseManager.inst.Init(),
     };
 }

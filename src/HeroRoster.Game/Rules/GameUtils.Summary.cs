@@ -1,0 +1,115 @@
+using System.Globalization;
+using HeroRoster.Game.Battle;
+using HeroRoster.Game.Core;
+using HeroRoster.Game.Player;
+using HeroRoster.Game.Shell;
+using HeroRoster.Game.Tables;
+
+namespace HeroRoster.Game.Rules;
+
+public static partial class GameUtils
+{
+    /// <summary>
+    /// Records a battle's outcome and opens its result screen: a won lesson moves the current lesson on; a won
+    /// dungeon level spends a try and, when it was the kind's current level, raises the kind's level. Then the
+    /// outcome's sound, the result screen with {"battleType", "cfgId"}, and the main music.
+    /// </summary>
+    public static void OpenSummary(bool won, BattleType battleType, string battleId)
+    {
+        if (won) RecordWin(battleType, battleId ?? "");
+        var bag = new Params { ["battleType"] = battleType, ["cfgId"] = battleId };
+        AudioManager.inst?.PlaySound(won ? "sound_battlevictory" : "sound_battlelose");
+        if (won) UIManager.inst.OpenFull<SummarySuccessView>(bag);
+        else UIManager.inst.OpenFull<SummaryDefeatedView>(bag);
+        AudioManager.inst?.PlayMusic("bgm_main");
+    }
+
+    private static void RecordWin(BattleType battleType, string battleId)
+    {
+        var user = Data.inst.user;
+        switch (battleType)
+        {
+            case BattleType.CommonLesson:
+                if (!int.TryParse(user.currentLesson, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lesson) || lesson == int.MaxValue)
+                {
+                    LogUtils.D("OpenSummary:currentLesson," + user.currentLesson + ",not a lesson number, progress unchanged");
+                    return;
+                }
+                user.currentLesson = (lesson + 1).ToString(CultureInfo.InvariantCulture);
+                break;
+            case BattleType.ResourceLesson:
+            case BattleType.EquipLesson:
+            case BattleType.ExperienceLesson:
+            case BattleType.BreachLesson:
+                if (!int.TryParse(battleId, NumberStyles.None, CultureInfo.InvariantCulture, out var won))
+                {
+                    LogUtils.D("OpenSummary:" + battleType + "," + battleId + ",not a dungeon level, progress unchanged");
+                    return;
+                }
+                var level = DungeonLevel(user, battleType);
+                // Only the kind's current level moves it on, and never past its table's last level.
+                if (won == level && level < DungeonMaxLevel(battleType)) SetDungeonLevel(user, battleType, level + 1);
+                SetDungeonTries(user, battleType, Math.Max(0, DungeonTries(user, battleType) - 1));
+                break;
+            default:
+                return;
+        }
+        user.Save();
+    }
+
+    /// <summary>The largest level key of the dungeon table of a kind; 0 for a kind without one.</summary>
+    public static int DungeonMaxLevel(BattleType battleType)
+    {
+        var config = Config.inst;
+        IReadOnlyList<string> keys = battleType switch
+        {
+            BattleType.ResourceLesson => config.qianghuashiDungeonHash.Keys,
+            BattleType.EquipLesson => config.equipDungeonHash.Keys,
+            BattleType.ExperienceLesson => config.jingyanDungeonHash.Keys,
+            BattleType.BreachLesson => config.tupoDungeonHash.Keys,
+            _ => Array.Empty<string>(),
+        };
+        var max = 0;
+        foreach (var key in keys)
+            if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > max) max = level;
+        return max;
+    }
+
+    private static int DungeonLevel(User user, BattleType type) => type switch
+    {
+        BattleType.ResourceLesson => user.resourceLessonLevel,
+        BattleType.EquipLesson => user.equipLessonLevel,
+        BattleType.ExperienceLesson => user.experienceLessonLevel,
+        _ => user.breachLessonLevel,
+    };
+
+    private static void SetDungeonLevel(User user, BattleType type, int level)
+    {
+        switch (type)
+        {
+            case BattleType.ResourceLesson: user.resourceLessonLevel = level; break;
+            case BattleType.EquipLesson: user.equipLessonLevel = level; break;
+            case BattleType.ExperienceLesson: user.experienceLessonLevel = level; break;
+            default: user.breachLessonLevel = level; break;
+        }
+    }
+
+    private static int DungeonTries(User user, BattleType type) => type switch
+    {
+        BattleType.ResourceLesson => user.resourceLessonSurplusNum,
+        BattleType.EquipLesson => user.equipLessonSurplusNum,
+        BattleType.ExperienceLesson => user.experienceLessonSurplusNum,
+        _ => user.breachLessonSurplusNum,
+    };
+
+    private static void SetDungeonTries(User user, BattleType type, int tries)
+    {
+        switch (type)
+        {
+            case BattleType.ResourceLesson: user.resourceLessonSurplusNum = tries; break;
+            case BattleType.EquipLesson: user.equipLessonSurplusNum = tries; break;
+            case BattleType.ExperienceLesson: user.experienceLessonSurplusNum = tries; break;
+            default: user.breachLessonSurplusNum = tries; break;
+        }
+    }
+}
