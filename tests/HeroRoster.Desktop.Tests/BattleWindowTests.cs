@@ -29,7 +29,7 @@ public class BattleWindowTests
 {
     private const string Lesson = "21";
 
-    private sealed class BattleMode(float stopAfter) : IHostMode
+    private sealed class BattleMode(float stopAfter, string language) : IHostMode
     {
         public readonly GameMode Game = new();
         public readonly List<Exception> Errors = new();
@@ -39,6 +39,7 @@ public class BattleWindowTests
 
         public void Start(HostContext context)
         {
+            context.Store.SetString("select_language", language);
             Game.Start(context);
             context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>(p => p.Mode = this);
@@ -101,7 +102,7 @@ public class BattleWindowTests
         }
     }
 
-    private static (BattleMode Mode, IReadOnlyList<DrawCommand> Drawn) Run(float stopAfter, string? shot)
+    private static (BattleMode Mode, IReadOnlyList<DrawCommand> Drawn) Run(float stopAfter, string? shot, string language = "cn")
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-battle-").FullName;
         var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
@@ -109,7 +110,7 @@ public class BattleWindowTests
         Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
         try
         {
-            var mode = new BattleMode(stopAfter);
+            var mode = new BattleMode(stopAfter, language);
             var args = new List<string> { "--frames", "20000" };
             if (shot != null) args.AddRange(["--screenshot", shot]);
             using var host = new DesktopHost(OptionParser.Standard().Parse(args.ToArray()), mode, new StringWriter());
@@ -128,11 +129,14 @@ public class BattleWindowTests
     private static string? Shot(string name) =>
         Environment.GetEnvironmentVariable("HERO_ROSTER_BATTLE_SHOTS") is { Length: > 0 } folder ? Path.Combine(folder, name + ".png") : null;
 
-    [WindowFact]
-    public void A_battle_started_in_the_window_reaches_its_result_screen()
+    [WindowTheory]
+    [InlineData("cn", "战斗胜利", "战斗失败")]
+    [InlineData("en", "Victory", "Defeat")]
+    public void A_battle_started_in_the_window_reaches_its_result_screen(string language, string won, string lost)
     {
-        var (mode, drawn) = Run(0, Shot("result"));
+        var (mode, drawn) = Run(0, Shot("result-" + language), language);
         Assert.True(mode.ResultSeen);
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && (c.Text == won || c.Text == lost));
         Assert.NotNull(mode.Scene);
         Assert.Null(mode.Game.Game!.GameSystem.warScene);
         Assert.DoesNotContain(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "SceneBg/bg");
