@@ -22,6 +22,9 @@ internal sealed partial class PackageWriter
             case "SummaryDefeated":
                 DressSummary(children, win: false);
                 break;
+            case "blood":
+                DressBloodBar(children);
+                break;
             case "bloodNum":
                 // The number floats over the upper body, clear of the hit flash that lights up at the fighter's middle.
                 var number = ChildNamed(children, "bloodNum")!;
@@ -68,6 +71,20 @@ internal sealed partial class PackageWriter
             tip["y"] = 390;
             tip["color"] = TextColor;
         }
+    }
+
+    // Flat pieces, one draw each: ten bars are on the field every frame, and the stretched skin pictures cost
+    // nine pieces apiece (and a clip for the part-filled one).
+    private static void DressBloodBar(JsonArray children)
+    {
+        Replace(children, "back", Deco(Place(new JsonObject
+        {
+            ["type"] = "graph", ["name"] = "back", ["fillColor"] = "#1d1b2e", ["lineColor"] = "#0b0a12", ["lineSize"] = 2,
+        }, new[] { 0f, 0, 120, 16 })));
+        var bar = ChildNamed(children, "bar")!;
+        bar["src"] = White;
+        bar["color"] = "#e0493a";
+        children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "shine", ["fillColor"] = "#ffffff38" }, new[] { 2f, 2, 116, 4 })));
     }
 
     private static void Replace(JsonArray children, string name, JsonObject with)
