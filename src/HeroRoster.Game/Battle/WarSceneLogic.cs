@@ -182,23 +182,11 @@ public sealed class WarSceneLogic : Component, IWarScene
     public IEnumerator StartWar()
     {
         var before = Healths();
-        var acted = false;
-        foreach (var f in RandomSort(myActors))
-        {
-            if (!SoldierAction.IsAlive(f) || isClickExitBattle) continue;
-            f.Attack();
-            acted = true;
-            yield return new WaitSeconds(1);
-        }
-        foreach (var f in RandomSort(enemyActors))
-        {
-            if (!SoldierAction.IsAlive(f) || isClickExitBattle) continue;
-            f.Attack();
-            acted = true;
-            yield return new WaitSeconds(1);
-        }
+        var acted = new Counter();
+        yield return Moves(myActors, skill: false, acted);
+        yield return Moves(enemyActors, skill: false, acted);
         // Never start the next half within the same step: with nobody acting that would recurse without end.
-        if (!acted) yield return null;
+        if (acted.Value == 0) yield return null;
         StartRoutine(StartSkill(before));
     }
 
@@ -207,29 +195,36 @@ public sealed class WarSceneLogic : Component, IWarScene
     private IEnumerator StartSkill(float[] roundStart)
     {
         if (isClickExitBattle) yield break;
-        var acted = false;
-        foreach (var f in RandomSort(myActors))
-        {
-            if (!SoldierAction.IsAlive(f) || isClickExitBattle) continue;
-            f.Skill();
-            acted = true;
-            yield return new WaitSeconds(1);
-        }
-        foreach (var f in RandomSort(enemyActors))
-        {
-            if (!SoldierAction.IsAlive(f) || isClickExitBattle) continue;
-            f.Skill();
-            acted = true;
-            yield return new WaitSeconds(1);
-        }
+        var acted = new Counter();
+        yield return Moves(myActors, skill: true, acted);
+        yield return Moves(enemyActors, skill: true, acted);
         // A whole round in which nobody lost any health: neither side can hurt the other, and that is a loss.
         if (!battleFinish && !HurtSince(roundStart))
         {
             LogUtils.D("WarSceneLogic:" + battleType + "," + battleId + ",a round without harm, battle lost");
             BattleFail(null);
         }
-        if (!acted) yield return null;
+        if (acted.Value == 0) yield return null;
         StartRoutine(StartWar());
+    }
+
+    private sealed class Counter
+    {
+        public int Value;
+    }
+
+    // One side's half of a round: its live fighters in a random order, one move a second. The order is drawn
+    // when the half begins, so a fighter that died during the other half is not in it.
+    private IEnumerator Moves(SoldierAction?[] side, bool skill, Counter acted)
+    {
+        foreach (var f in RandomSort(side))
+        {
+            if (!SoldierAction.IsAlive(f) || isClickExitBattle) continue;
+            if (skill) f.Skill();
+            else f.Attack();
+            acted.Value++;
+            yield return new WaitSeconds(1);
+        }
     }
 
     private float[] Healths()

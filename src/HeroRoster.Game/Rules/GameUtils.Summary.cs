@@ -46,10 +46,10 @@ public static partial class GameUtils
                     LogUtils.D("OpenSummary:" + battleType + "," + battleId + ",not a dungeon level, progress unchanged");
                     return;
                 }
-                var level = DungeonLevel(user, battleType);
+                var (level, tries) = Dungeon(user, battleType);
                 // Only the kind's current level moves it on, and never past its table's last level.
-                if (won == level && level < DungeonMaxLevel(battleType)) SetDungeonLevel(user, battleType, level + 1);
-                SetDungeonTries(user, battleType, Math.Max(0, DungeonTries(user, battleType) - 1));
+                if (won == level && level < DungeonMaxLevel(battleType)) level++;
+                SetDungeon(user, battleType, level, Math.Max(0, tries - 1));
                 break;
             default:
                 return;
@@ -75,41 +75,22 @@ public static partial class GameUtils
         return max;
     }
 
-    private static int DungeonLevel(User user, BattleType type) => type switch
+    private static (int Level, int Tries) Dungeon(User user, BattleType type) => type switch
     {
-        BattleType.ResourceLesson => user.resourceLessonLevel,
-        BattleType.EquipLesson => user.equipLessonLevel,
-        BattleType.ExperienceLesson => user.experienceLessonLevel,
-        _ => user.breachLessonLevel,
+        BattleType.ResourceLesson => (user.resourceLessonLevel, user.resourceLessonSurplusNum),
+        BattleType.EquipLesson => (user.equipLessonLevel, user.equipLessonSurplusNum),
+        BattleType.ExperienceLesson => (user.experienceLessonLevel, user.experienceLessonSurplusNum),
+        _ => (user.breachLessonLevel, user.breachLessonSurplusNum),
     };
 
-    private static void SetDungeonLevel(User user, BattleType type, int level)
+    private static void SetDungeon(User user, BattleType type, int level, int tries)
     {
         switch (type)
         {
-            case BattleType.ResourceLesson: user.resourceLessonLevel = level; break;
-            case BattleType.EquipLesson: user.equipLessonLevel = level; break;
-            case BattleType.ExperienceLesson: user.experienceLessonLevel = level; break;
-            default: user.breachLessonLevel = level; break;
-        }
-    }
-
-    private static int DungeonTries(User user, BattleType type) => type switch
-    {
-        BattleType.ResourceLesson => user.resourceLessonSurplusNum,
-        BattleType.EquipLesson => user.equipLessonSurplusNum,
-        BattleType.ExperienceLesson => user.experienceLessonSurplusNum,
-        _ => user.breachLessonSurplusNum,
-    };
-
-    private static void SetDungeonTries(User user, BattleType type, int tries)
-    {
-        switch (type)
-        {
-            case BattleType.ResourceLesson: user.resourceLessonSurplusNum = tries; break;
-            case BattleType.EquipLesson: user.equipLessonSurplusNum = tries; break;
-            case BattleType.ExperienceLesson: user.experienceLessonSurplusNum = tries; break;
-            default: user.breachLessonSurplusNum = tries; break;
+            case BattleType.ResourceLesson: (user.resourceLessonLevel, user.resourceLessonSurplusNum) = (level, tries); break;
+            case BattleType.EquipLesson: (user.equipLessonLevel, user.equipLessonSurplusNum) = (level, tries); break;
+            case BattleType.ExperienceLesson: (user.experienceLessonLevel, user.experienceLessonSurplusNum) = (level, tries); break;
+            default: (user.breachLessonLevel, user.breachLessonSurplusNum) = (level, tries); break;
         }
     }
 }
