@@ -14,8 +14,8 @@ namespace HeroRoster.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int StageWidth = 720;
-    public const int StageHeight = 1280;
+    public const int StageWidth = StageSize.Width;
+    public const int StageHeight = StageSize.Height;
     public const string Title = "Hero Roster";
     private static readonly Color Backdrop = new(8, 8, 12, 255);
     private static readonly Color StageClear = new(22, 24, 32, 255);
@@ -60,6 +60,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Run()
     {
+        CheckAssetsOverride();
         var assets = FileResourceProvider.LocateAssets()
             ?? throw new StartupException("no assets folder found (set HERO_ROSTER_ASSETS, or keep assets/ with its .assets-root marker above the program)");
         var resources = new FileResourceProvider(assets);
@@ -136,9 +137,25 @@ public sealed class DesktopHost : IDisposable
         app.Quit();
     }
 
+    /// <summary>A folder named by HERO_ROSTER_ASSETS must be the game's assets, or every later message misleads.</summary>
+    private static void CheckAssetsOverride()
+    {
+        var env = Environment.GetEnvironmentVariable("HERO_ROSTER_ASSETS");
+        if (string.IsNullOrEmpty(env)) return;
+        if (!Directory.Exists(env))
+            throw new StartupException($"no assets folder found: HERO_ROSTER_ASSETS points at {env}, which does not exist");
+        if (!File.Exists(Path.Combine(env, ".assets-root")))
+            throw new StartupException($"HERO_ROSTER_ASSETS points at {env}, which holds no game assets (no .assets-root marker in it)");
+    }
+
     private static SqliteKeyValueStore OpenStore()
     {
         try { return SqliteKeyValueStore.OpenDefault(); }
+        catch (StoreNotWritableException e)
+        {
+            // Nothing of the session could be kept: say so before the player starts.
+            throw new StartupException(e.Message);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             throw new StartupException($"the save file {StoreLocation.DefaultFile()} cannot be opened: {e.Message}");

@@ -26,26 +26,49 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     public int Rebuilds { get; private set; }
     public Font Font => _font;
 
-    /// <summary>Reads the font file; call before the window opens so a bad file stops start-up early.</summary>
-    public static byte[] ReadFontFile(IResourceProvider resources)
+    /// <summary>
+    /// Reads and checks the font file; call before the window opens so a bad file stops start-up early. A collection
+    /// (.ttc) would silently fall back to raylib's ASCII font, and a damaged file crashes its glyph loader.
+    /// </summary>
+    public static FontCheck ReadFontFile(IResourceProvider resources)
     {
         var bytes = resources.LoadBytes(FontPath);
         if (bytes == null) throw new StartupException($"the font assets/{FontPath} is missing or unreadable");
-        // TrueType or OpenType outlines; a collection (.ttc) would silently fall back to raylib's ASCII font.
-        var tag = bytes.Length >= 4 ? BitConverter.ToUInt32([bytes[3], bytes[2], bytes[1], bytes[0]]) : 0;
-        if (tag is not (0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */))
-            throw new StartupException($"the font assets/{FontPath} is not a TrueType font");
-        return bytes;
+        return FontCheck.Inspect(bytes, out var problem)
+               ?? throw new StartupException($"the font assets/{FontPath} is not a usable TrueType font: {problem}");
     }
 
-    public FontAtlas(byte[] fontData, IEnumerable<int> initialCodepoints)
+    private readonly FontCheck _check;
+
+    public FontAtlas(FontCheck font, IEnumerable<int> initialCodepoints)
     {
-        _fontData = fontData;
+        _check = font;
+        _fontData = font.Data;
         for (var c = 32; c < 127; c++) _codepoints.Add(c);
         foreach (var c in initialCodepoints) if (c >= 32) _codepoints.Add(c);
         Build();
         if (!_loaded) throw new StartupException($"the font assets/{FontPath} could not be loaded");
+        if (MissingAscii() is { } c0)
+            throw new StartupException($"the font assets/{FontPath} gave no glyph for '{c0}' in its first atlas");
     }
+
+    /// <summary>A printable ASCII character the atlas cannot draw (no glyph of its own, or an empty image), or null.</summary>
+    private char? MissingAscii()
+    {
+        for (var c = 33; c < 127; c++)
+        {
+            var i = Raylib.GetGlyphIndex(_font, c);
+            if (i < 0 || i >= _font.GlyphCount) return (char)c;
+            unsafe
+            {
+                if (_font.Glyphs[i].Value != c || _font.Recs[i].Width <= 0 || _font.Recs[i].Height <= 0) return (char)c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether the font has a glyph for the character (what it cannot draw is not taken into a text field).</summary>
+    public bool CanDraw(System.Text.Rune rune) => rune.Value == ' ' || _check.HasGlyph(rune.Value);
 
     /// <summary>Every character of the text resources the game shows (ASCII comes on top).</summary>
     public static HashSet<int> CollectCodepoints(string assetsRoot)

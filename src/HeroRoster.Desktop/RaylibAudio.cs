@@ -17,11 +17,16 @@ public sealed class RaylibAudio : IAudioPlayer, IDisposable
     private Music _music;
     private bool _hasMusic, _playing;
 
-    public RaylibAudio(IResourceProvider resources)
+    public RaylibAudio(IResourceProvider resources, TextWriter? log = null)
     {
         _resources = resources;
-        Raylib.InitAudioDevice();
+        AudioQuiet.SilenceAlsa();
+        // The search for a device is quiet; its outcome is one line of ours.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        try { Raylib.InitAudioDevice(); }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
         _ready = Raylib.IsAudioDeviceReady();
+        if (!_ready) (log ?? Console.Error).WriteLine("Hero Roster: no audio device found; the game runs without sound.");
     }
 
     public void SetMusic(string? clipPath)

@@ -8,6 +8,7 @@ namespace HeroRoster.Desktop;
 public static class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {
@@ -27,8 +28,12 @@ public static class RaylibInput
 
     public static void Poll(InputState input, Func<Vector2, Vector2> windowToStage)
     {
+        // Presses come from raylib's queue, one entry per press: a press and release within one frame still
+        // counts, and three quick presses count three times (its once-a-frame key state would see fewer).
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (ByRaylib.TryGetValue((KeyboardKey)k, out var key)) input.PressKey(key);
         foreach (var (rl, key) in Keys)
-            if (Raylib.IsKeyPressed(rl) || (Repeats(key) && Raylib.IsKeyPressedRepeat(rl))) input.PressKey(key);
+            if (Repeats(key) && Raylib.IsKeyPressedRepeat(rl)) input.PressKey(key);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c < 32 || c > 0x10FFFF || c is >= 0xD800 and <= 0xDFFF) continue;

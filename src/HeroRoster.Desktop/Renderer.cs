@@ -138,6 +138,9 @@ public sealed class Renderer : IDisposable
             if (Raylib.IsTextureValid(tex))
             {
                 Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+                // Clamped, so the filter never blends an edge with the opposite edge: that drew a line along the top
+                // of pictures with a clear top row, and a seam where two copies of a strip meet.
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
                 result = tex;
             }
         }

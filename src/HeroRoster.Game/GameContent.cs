@@ -32,6 +32,7 @@ public sealed class GameContent
         ConfirmView = () => new ConfirmView(),
         SetColorView = () => new SetColorView(),
         WarScene = WarSceneLogic.Template(),
+        HangScene = Battle.HangScene.Template,
         InitPurchases = () => Shell.Purchases.PurchaseManager.inst.Init(),
     };
 }

@@ -27,6 +27,9 @@ public sealed class GameServices
     /// <summary>The in-app store; null gives the desktop's own store with its checkout window.</summary>
     public IInAppStore? InAppStore { get; init; }
 
+    /// <summary>Where notices about repaired saves go; null: the terminal.</summary>
+    public TextWriter? Notices { get; init; }
+
     /// <summary>The visit-log endpoint; null resolves it from the environment and the settings.</summary>
     public string? LogUrl { get; init; }
 }
@@ -75,6 +78,7 @@ public sealed class GameRoot
         GameContext.App = services.App;
         GameContext.Audio = services.Audio;
         GameContext.Http = services.Http;
+        if (services.Notices != null) GameContext.Notices = services.Notices;
 
         world ??= new World(services.Resources, services.Textures);
         var ui = UiContext.Install(new UiContext(services.Resources, services.TextMetrics, services.Textures ?? world.Textures));
@@ -86,6 +90,7 @@ public sealed class GameRoot
         {
             root.Build(services, content);
             _ = Config.inst; // every table loads now, so a broken one stops the start, not a later screen
+            Player.SetupRequirements.Check(); // and a new profile can always be built
         }
         catch
         {
@@ -115,15 +120,26 @@ public sealed class GameRoot
         stage.WorldToStage = WorldToStage;
 
         UIManager.inst.confirmViewFactory = content.ConfirmView;
+        GameUtils.shortages = new ShortageAlerts();
         GameContext.InAppStore = services.InAppStore
                                  ?? new LocalInAppStore(World, GameContext.Store, new CheckoutWindow(stage), services.App.PackageId);
-        GameSystem = World.Create(GameSystemName).AddComponent<GameSystem>(gs =>
+
+        // The start-up steps, in order: the visit log (so the first view's record is sent), the language, the
+        // packages with the colour settings, then the game system, which starts the window manager.
+        var system = World.Create(GameSystemName);
+        system.AddComponent<VisitLog>(log => log.LOG_URL = services.LogUrl);
+        LanguageChoice.Apply(LanguageChoice.Choose());
+        UiPackages.Load();
+        ColorFilters.inst.Load();
+        GameSystem = system.AddComponent<GameSystem>(gs =>
         {
-            gs.LOG_URL = services.LogUrl;
-            gs.input = Input;
             gs.hangSceneTemplate = content.HangScene;
             gs.warSceneTemplate = content.WarScene;
-            gs.setColorViewFactory = content.SetColorView;
+        });
+        system.AddComponent<DeveloperKeys>(keys =>
+        {
+            keys.input = Input;
+            keys.setColorViewFactory = content.SetColorView;
         });
 
         var audio = World.Create(AudioName);

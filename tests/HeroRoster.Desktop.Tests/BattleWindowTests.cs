@@ -14,16 +14,6 @@ namespace HeroRoster.Desktop.Tests;
 /// The shipped game in the window: a player enters, puts five heroes in the line-up of a five-enemy lesson and
 /// starts it; the run stops at a chosen second of the battle, or once a result screen is up.
 /// </summary>
-/// <summary>A theory that needs a display; skipped with the reason when there is none.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "no DISPLAY: the window test needs an X display (CI runs it under xvfb-run)";
-    }
-}
-
 [Collection("window")]
 public class BattleWindowTests
 {

@@ -34,7 +34,8 @@ public class StartupFailureTests
 {
     [Theory]
     [InlineData("missing-assets", "no assets folder found")]
-    [InlineData("bad-font", "is not a TrueType font")]
+    [InlineData("not-assets", "holds no game assets")]
+    [InlineData("bad-font", "is not a usable TrueType font")]
     [InlineData("missing-font", "is missing or unreadable")]
     public void Start_up_failures_end_with_one_line_and_a_non_zero_exit(string case_, string expected)
     {
@@ -45,6 +46,7 @@ public class StartupFailureTests
             if (case_ != "missing-assets")
             {
                 Directory.CreateDirectory(Path.Combine(assets, "Fonts"));
+                if (case_ != "not-assets") File.WriteAllText(Path.Combine(assets, ".assets-root"), "");
                 if (case_ == "bad-font") File.WriteAllText(Path.Combine(assets, "Fonts", "wqy-microhei.ttf"), "not a font");
             }
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };

@@ -147,3 +147,13 @@ public class WindowTests
         Assert.True(Math.Abs(c.R - r) < 24 && Math.Abs(c.G - g) < 24 && Math.Abs(c.B - b) < 24,
             $"expected ({r}, {g}, {b}), got ({c.R}, {c.G}, {c.B})");
 }
+
+/// <summary>A theory that needs a display; skipped with the reason when there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no DISPLAY: the window test needs an X display (CI runs it under xvfb-run)";
+    }
+}

@@ -134,6 +134,43 @@ public class StoreTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_save_file_that_opens_but_cannot_be_written_is_refused_and_left_as_it_was()
+    {
+        using var dir = new TempDir();
+        var file = dir.File("herorost.db");
+        using (var store = new SqliteKeyValueStore(file, TextWriter.Null)) store.SetString("current_user_name", "Alice");
+        var bytes = File.ReadAllBytes(file);
+        var log = new StringWriter();
+
+        using (new ReadOnlyFile(file))
+        {
+            var e = Assert.Throws<StoreNotWritableException>(() => new SqliteKeyValueStore(file, log));
+            Assert.Equal(file, e.FilePath);
+            Assert.Contains("read-only", e.Message);
+        }
+
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Equal("", log.ToString()); // not taken for a broken file: nothing was moved aside
+        Assert.Single(Directory.GetFiles(dir.Path, "herorost.db*"), f => f == file);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Keys_are_listed_by_prefix(string kind)
+    {
+        using var dir = new TempDir();
+        var store = Make(kind, dir);
+        store.SetString("data1:Hero:1", "a");
+        store.SetInt("data1:Hero:sequence", 1);
+        store.SetString("data10:Hero:1", "b");
+        store.SetString("data1:HeroX", "c");
+        Assert.Equal(new[] { "data1:Hero:1", "data1:Hero:sequence" }, store.KeysStartingWith("data1:Hero:").Order());
+        Assert.Equal(4, store.KeysStartingWith("").Count);
+        (store as IDisposable)?.Dispose();
+    }
+
+    [Fact]
     public void A_writer_killed_mid_loop_leaves_a_sound_store_with_every_acknowledged_write()
     {
         using var dir = new TempDir();

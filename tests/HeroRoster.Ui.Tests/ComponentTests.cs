@@ -1,3 +1,4 @@
+using HeroRoster.Engine.Platform;
 using HeroRoster.Engine.Drawing;
 using HeroRoster.Engine.Input;
 
@@ -300,6 +301,48 @@ public sealed class ComponentTests : UiTest
         Assert.False(input.Focused);
         Driver.Type("zz");
         Assert.Equal("code", input.Text);
+    }
+
+    private sealed class NoSnowmen : ITextMetrics
+    {
+        private readonly FixedTextMetrics _inner = new();
+        public (float Width, float Height) Measure(string text, float fontSize) => _inner.Measure(text, fontSize);
+        public bool CanDraw(System.Text.Rune rune) => rune.Value != 0x2603;
+    }
+
+    [Theory]
+    // typed, then keys (B backspace, D delete, L left, R right, H home, E end), then the text left; the field takes eight
+    [InlineData("abcdefg\U0001F600\U0001F600", "", "abcdefg\U0001F600")]
+    [InlineData("abcdefgh\u0301x", "", "abcdefgh\u0301")]
+    [InlineData("ae\u0301", "B", "a")]
+    [InlineData("a\U0001F600b", "HRD", "ab")]
+    [InlineData("a\U0001F600b", "ELLB", "\U0001F600b")]
+    [InlineData("a\u2603b\u2603", "", "ab")]
+    public void Input_text_edits_and_counts_whole_characters_and_takes_only_what_the_font_draws(string typed, string keys, string left)
+    {
+        Ui.TextMetrics = new NoSnowmen();
+        var input = Show<UiComponent>("Window").GetChild<UiInputText>("nameInput")!;
+        Driver.Type(input, typed);
+        foreach (var k in keys)
+            Driver.PressKey(k switch { 'B' => Key.Backspace, 'D' => Key.Delete, 'L' => Key.Left, 'R' => Key.Right, 'H' => Key.Home, _ => Key.End });
+
+
+        Assert.Equal(left, input.Text);
+        Assert.True(input.Caret == 0 || input.Caret == input.Text.Length || !char.IsLowSurrogate(input.Text[input.Caret]));
+    }
+
+    [Fact]
+    public void Presses_within_one_frame_each_count()
+    {
+        var input = Show<UiComponent>("Window").GetChild<UiInputText>("nameInput")!;
+        Driver.Type(input, "abcde");
+        var frame = new InputState { Pointer = Stage.PointerPosition };
+        for (var i = 0; i < 3; i++) frame.PressKey(Key.Backspace);
+        frame.PressKey(Key.Left);
+        frame.PressKey(Key.Left);
+        Stage.HandleInput(frame);
+
+        Assert.Equal(("ab", 0), (input.Text, input.Caret));
     }
 
     [Fact]

@@ -208,7 +208,35 @@ public sealed class DrawingTests : UiTest
         public void Advance(float dt) => Advanced += dt;
         public void Draw(DrawList list, in UiAnimationTransform transform) => LastTransform = transform;
     }
+
+    [Fact]
+    public void A_content_filter_reaches_list_rows_and_children_added_after_it_but_not_shapes()
+    {
+        var window = Show<UiComponent>("Window");
+        var filter = ColorFilter.Create(0, 0, -1, 0);
+        var list = window.GetChild<UiList>("list")!;
+        list.NumItems = 1;
+
+        window.ContentFilter = filter;
+        list.NumItems = 3;
+        var late = Ui.Packages.CreateObject<UiComponent>("fixture", "Row");
+        window.AddChild(late);
+        var text = new UiTextField { Text = "late" };
+        late.AddChild(text);
+        var shape = new UiGraph();
+        late.AddChild(shape);
+
+        foreach (var row in list.Children.Cast<UiComponent>().Append(late))
+            Assert.Same(filter, row.GetChild("label")!.Filter);
+        Assert.Same(filter, text.Filter);
+        Assert.Null(shape.Filter);
+        Assert.Null(late.Filter);
+        Assert.Same(filter, window.GetChild("thingIcon")!.Filter);
+        // Drawn in grey: the late row's text carries the filter in its command.
+        Assert.Contains(DrawOnly(window).Commands, c => c.Kind == DrawKind.Text && c.Text == "late" && c.Filter == filter);
+    }
 }
+
 
 public sealed class ArmatureAnimationTests
 {

@@ -144,6 +144,12 @@ public sealed class PackageTests : UiTest
         var en = Ui.Packages.CreateObject<UiComponent>("fixture", "Window");
         Assert.Equal("Welcome, friend", TipsOf(en));
         Assert.Equal("Agreed", en.GetChild<UiButton>("okBtn")!.Title);
+        // A text a controller page sets is translated as well, and the other pages keep theirs.
+        var close = en.GetChild<UiButton>("closeBtn")!;
+        en.GetController("type")!.SelectedPage = "thing";
+        Assert.Equal("Go back", close.Title);
+        en.GetController("type")!.SelectedPage = "normal";
+        Assert.Equal("Close", close.Title);
 
         Ui.LoadStrings("Language/tw");
         var tw = Ui.Packages.CreateObject<UiComponent>("fixture", "Window");

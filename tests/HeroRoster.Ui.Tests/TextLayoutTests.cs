@@ -16,9 +16,24 @@ public sealed class TextLayoutTests
     [InlineData("一二三四五", 60, new[] { "一二三", "四五" })]           // 20 units a Chinese character
     [InlineData("one\ntwo", 500, new[] { "one", "two" })]
     [InlineData("", 100, new[] { "" })]
+    [InlineData("你好，世界", 40, new[] { "你", "好，", "世界" })]          // a comma never starts a line
+    [InlineData("看（图）好", 60, new[] { "看", "（图）", "好" })]         // an opening bracket never ends one
+    [InlineData("获得Victory", 80, new[] { "获得", "Victory" })]         // the word moves whole, the break is beside 得
+    [InlineData("她说：“好。”", 80, new[] { "她说：", "“好。”" })]
+    [InlineData("（好）", 40, new[] { "（好）" })]                       // no break at all: the closing mark stays on
     public void Text_wraps_at_spaces_or_characters_and_always_at_newlines(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, width));
+    }
+
+    [Theory]
+    [InlineData(new[] { "Gained ", "Victory" }, 100, new[] { "Gained ", "Victory" })]
+    [InlineData(new[] { "x", "Victory" }, 50, new[] { "xVict", "ory" })]   // one word over two runs, wider than the box: cut where the width ends
+    [InlineData(new[] { "EXP ", "+120 gold" }, 80, new[] { "EXP +120", "gold" })]
+    public void A_word_of_a_later_run_moves_to_the_next_line_when_the_line_can_end_before_it(string[] runs, float width, string[] expected)
+    {
+        var lines = TextLayout.Layout(runs.Select(r => new TextRun(r, 20, Color32.Black, false)).ToArray(), new FixedTextMetrics(), width, true, 20);
+        Assert.Equal(expected, lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text))));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public enum Key
 /// <summary>What the player did since the last frame. The host fills it before the frame runs; tests fill it by hand.</summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _pressed = new();
+    private readonly Dictionary<Key, int> _pressed = new();
     private readonly List<char> _typed = new();
 
     /// <summary>Pointer position in stage units (720 x 1280, y down).</summary>
@@ -22,9 +22,12 @@ public sealed class InputState
     public float Wheel { get; set; }
 
     public IReadOnlyList<char> Typed => _typed;
-    public bool KeyPressed(Key key) => _pressed.Contains(key);
+    public bool KeyPressed(Key key) => _pressed.ContainsKey(key);
 
-    public void PressKey(Key key) => _pressed.Add(key);
+    /// <summary>How often the key went down since the last frame: quick presses within one frame each count.</summary>
+    public int KeyPresses(Key key) => _pressed.GetValueOrDefault(key);
+
+    public void PressKey(Key key) => _pressed[key] = _pressed.GetValueOrDefault(key) + 1;
     public void Type(char c) => _typed.Add(c);
 
     /// <summary>Forgets the one-frame events (presses, typing, wheel), keeping the pointer's place and button.</summary>

@@ -25,6 +25,8 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void DeleteKey(string key);
     void DeleteAll();
+    /// <summary>Every stored key that begins with the prefix (ordinal), in no particular order.</summary>
+    IReadOnlyList<string> KeysStartingWith(string prefix);
     /// <summary>Makes sure everything written so far is on disk (before quitting).</summary>
     void Flush();
 
@@ -102,4 +104,7 @@ public interface ITextMetrics
 {
     /// <summary>Width and height in stage units of one line of text at the given font size.</summary>
     (float Width, float Height) Measure(string text, float fontSize);
+
+    /// <summary>Whether the font has a glyph for the character; what it cannot draw is not taken into an input field.</summary>
+    bool CanDraw(System.Text.Rune rune) => true;
 }

@@ -27,6 +27,13 @@ public static class StoreLocation
     public static string DefaultFile() => Path.Combine(DataFolder(), FileName);
 }
 
+/// <summary>The save file opens but cannot be written: a read-only file, folder or medium.</summary>
+public sealed class StoreNotWritableException(string file)
+    : IOException($"the save file {file} can be read but not written (a read-only file or medium)")
+{
+    public string FilePath { get; } = file;
+}
+
 /// <summary>
 /// The key-value store in one SQLite file (WAL, full sync). Each write is its own committed transaction before it returns,
 /// except inside a batch, which commits all its writes at once when it ends.
@@ -97,6 +104,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                               "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; " +
                               "SELECT count(*) FROM kv;";
             cmd.ExecuteNonQuery();
+            // SQLite quietly opens a file it may not write (read-only file or medium) for reading only; every
+            // later change would then fail inside the game. Such a save must stop the start instead.
+            if (SQLitePCL.raw.sqlite3_db_readonly(c.Handle, "main") == 1) throw new StoreNotWritableException(file);
             return c;
         }
         catch
@@ -146,6 +156,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public bool HasKey(string key)
     {
         lock (_lock) return _cache.ContainsKey(key);
+    }
+
+    public IReadOnlyList<string> KeysStartingWith(string prefix)
+    {
+        lock (_lock) return _cache.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList();
     }
 
     public string GetString(string key, string defaultValue = "")
@@ -282,6 +297,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+    public IReadOnlyList<string> KeysStartingWith(string prefix) =>
+        _values.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList();
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 

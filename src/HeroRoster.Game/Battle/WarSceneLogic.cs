@@ -7,6 +7,7 @@ using HeroRoster.Engine.Skeletal;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
+using HeroRoster.Game.Screens.Lessons;
 using HeroRoster.Game.Shell;
 using HeroRoster.Game.Tables;
 
@@ -22,12 +23,6 @@ public sealed class WarSceneLogic : Component, IWarScene
     public const string TemplateName = "WarScene";
     /// <summary>A quick resolution gives up after this many passes (a battle of crumbs that would never end).</summary>
     public const int MaxQuickPasses = 10000;
-
-    /// <summary>
-    /// Opens the dungeon's detail window again after a dungeon battle, with the bag {"battle_type": type}.
-    /// The lessons screen sets it; while it is unset nothing opens.
-    /// </summary>
-    public static Action<Params>? OpenLessonDetail { get; set; }
 
     public BattleType battleType { get; set; }
     public string battleId { get; set; } = "";
@@ -146,8 +141,9 @@ public sealed class WarSceneLogic : Component, IWarScene
     {
         yield return new WaitSeconds(1);
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.HideWarScene);
+        // A dungeon battle returns to its dungeon's detail window, under the result screen.
         if (IsDungeon(battleType))
-            OpenLessonDetail?.Invoke(new Params { ["battle_type"] = battleType });
+            UIManager.inst.OpenFull<LessonDetailView>(new Params { ["battle_type"] = battleType });
         GameUtils.OpenSummary(isWin, battleType, battleId);
     }
 

@@ -34,11 +34,20 @@ public abstract class BaseOneData
     public static T GetOne<T>() where T : BaseOneData, new()
     {
         var record = new T();
-        var text = PlayerStore.Store.GetString(PlayerStore.OneKey(Data.userIdentify, record.TypeName));
-        if (RecordFields.TryRead(text, record.ReadMember))
+        var store = PlayerStore.Store;
+        var key = PlayerStore.OneKey(Data.userIdentify, record.TypeName);
+        var text = store.GetString(key);
+        if (RecordFields.TryRead(text, record.ReadMember, out var misread))
+        {
+            // Readable in part: the next save would drop what could not be read, so its text is kept now.
+            RecordRecovery.CheckRead(store, key, text, misread, record.TypeName, record.ToJson());
             return record;
+        }
         if (!string.IsNullOrEmpty(text))
+        {
             PlayerStore.Debug("GetOne:" + record.TypeName + ",stored text is not a record, starting fresh");
+            RecordRecovery.KeepBroken(store, key, text, record.TypeName + " record");
+        }
         record.Save();
         return record;
     }

@@ -13,6 +13,8 @@ namespace HeroRoster.Game.Player;
 /// </summary>
 public sealed class Data
 {
+    static Data() => GameContext.OnReset(Reset);
+
     /// <summary>New identities are drawn from 1000 to 9998.</summary>
     internal const int MinIdentify = 1000;
     internal const int MaxIdentifyExclusive = 9999;
@@ -34,48 +36,70 @@ public sealed class Data
 
     private Data()
     {
-        var store = PlayerStore.Store;
-        // A new profile is one commit: a crash during its set-up leaves no half profile behind.
-        using var batch = store.BeginBatch();
-        var isNew = false;
-        var name = store.GetString(PlayerStore.CurrentUserNameKey);
-        if (string.IsNullOrEmpty(name))
+        // A read of inst while this profile is built gets this one, never a second set-up; the announcements
+        // of the build are held back until it is whole, so their observers see a complete profile.
+        _inst = this;
+        PlayerStore.HoldAnnouncements();
+        try
         {
-            userIdentify = _drawIdentify(store, forDefaultName: true);
-            name = "Player" + userIdentify.ToString(CultureInfo.InvariantCulture);
-            store.SetString(PlayerStore.CurrentUserNameKey, name);
-            store.SetString(PlayerStore.UserNameKey(name), userIdentify.ToString(CultureInfo.InvariantCulture));
-            isNew = true;
-        }
-        else
-        {
-            var registered = store.GetString(PlayerStore.UserNameKey(name));
-            if (!string.IsNullOrEmpty(registered))
+            var store = PlayerStore.Store;
+            var name = store.GetString(PlayerStore.CurrentUserNameKey);
+            var registered = string.IsNullOrEmpty(name) ? "" : store.GetString(PlayerStore.UserNameKey(name));
+            var identify = 0;
+            var unreadableRegistration = registered.Length > 0
+                && !int.TryParse(registered, NumberStyles.Integer, CultureInfo.InvariantCulture, out identify);
+            if (unreadableRegistration) identify = RecordRecovery.FindProfileNamed(store, name);
+            // Only a profile with no readable stored User (or one a cut-off set-up left fresh) is set up, and never from
+            // missing constants: that is checked before anything is written.
+            var setUp = identify == 0 || RecordRecovery.NeedsSetUp(store, identify);
+            if (setUp) SetupRequirements.Check();
+
+            // A new profile is one commit: a crash during its set-up leaves no half profile behind.
+            using var batch = store.BeginBatch();
+            if (string.IsNullOrEmpty(name))
             {
-                if (int.TryParse(registered, NumberStyles.Integer, CultureInfo.InvariantCulture, out var identify))
-                    userIdentify = identify;
-                else
-                    PlayerStore.Debug($"Data:{PlayerStore.UserNameKey(name)},not an identity, treated as a new profile");
+                identify = _drawIdentify(store, forDefaultName: true);
+                name = "Player" + identify.ToString(CultureInfo.InvariantCulture);
+                store.SetString(PlayerStore.CurrentUserNameKey, name);
+                store.SetString(PlayerStore.UserNameKey(name), identify.ToString(CultureInfo.InvariantCulture));
+            }
+            else if (unreadableRegistration)
+            {
+                PlayerStore.Debug($"Data:{PlayerStore.UserNameKey(name)},not an identity");
+                RecordRecovery.KeepBroken(store, PlayerStore.UserNameKey(name), registered, "profile registration");
+                if (identify != 0) store.SetString(PlayerStore.UserNameKey(name), identify.ToString(CultureInfo.InvariantCulture));
+            }
+
+            if (identify == 0)
+            {
+                identify = _drawIdentify(store, forDefaultName: false);
+                store.SetString(PlayerStore.UserNameKey(name), identify.ToString(CultureInfo.InvariantCulture));
+            }
+            userIdentify = identify;
+
+            user = BaseOneData.GetOne<User>();
+            heroes = DataList<Hero>.GetList();
+            marketInfo = BaseOneData.GetOne<MarketInfo>();
+            marketItems = DataList<MarketItem>.GetList();
+            userThingItems = DataList<UserThingItem>.GetList();
+            equipItems = DataList<EquipItem>.GetList();
+
+            if (setUp) _init(name, addFirstHero: heroes.count == 0);
+            else if (user.name == null)
+            {
+                // A name that could not be read is the profile's own: it was reached through it.
+                user.name = name;
+                user.Save();
             }
         }
-
-        if (userIdentify == 0)
+        catch
         {
-            userIdentify = _drawIdentify(store, forDefaultName: false);
-            store.SetString(PlayerStore.UserNameKey(name), userIdentify.ToString(CultureInfo.InvariantCulture));
-            isNew = true;
+            PlayerStore.ReleaseAnnouncements(send: false);
+            _inst = null;
+            userIdentify = 0;
+            throw;
         }
-
-        user = BaseOneData.GetOne<User>();
-        heroes = DataList<Hero>.GetList();
-        marketInfo = BaseOneData.GetOne<MarketInfo>();
-        marketItems = DataList<MarketItem>.GetList();
-        userThingItems = DataList<UserThingItem>.GetList();
-        equipItems = DataList<EquipItem>.GetList();
-
-        // The set-up ends by saving the named user; a registered profile without a name was cut off
-        // part-way (the game quit or crashed) and is finished now, or it would start without a hero.
-        if (isNew || user.name == null) _init(name, addFirstHero: isNew || heroes.count == 0);
+        PlayerStore.ReleaseAnnouncements();
     }
 
     /// <summary>Does nothing; touching <see cref="inst"/> builds the profile.</summary>
@@ -162,6 +186,7 @@ public sealed class Data
 
     internal static void Reset()
     {
+        PlayerStore.ReleaseAnnouncements(send: false);
         _inst = null;
         userIdentify = 0;
     }

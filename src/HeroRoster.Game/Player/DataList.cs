@@ -21,22 +21,25 @@ public sealed class DataList<T> where T : BaseListData, new()
     {
         var store = PlayerStore.Store;
         var seen = new HashSet<int>();
-        foreach (var id in RecordJsonReader.ParseIdList(store.GetString(PlayerStore.ListKey(identify, TypeName))))
+        var ids = RecordRecovery.ListedIds(store, identify, TypeName);
+        foreach (var id in ids)
         {
             if (!seen.Add(id)) continue;
-            var text = store.GetString(PlayerStore.RecordKey(identify, TypeName, id));
-            var parsed = RecordJsonReader.TryParse(text);
-            if (parsed?.Kind != JsonKind.Object)
+            var key = PlayerStore.RecordKey(identify, TypeName, id);
+            var text = store.GetString(key);
+            if (RecordJsonReader.TryParse(text)?.Kind != JsonKind.Object)
             {
                 // Only an outside change can cause this; an empty entry would break every reader of the list.
+                // The stored text stays where it is: nothing writes that key again.
                 PlayerStore.Debug($"DataList:{TypeName}:{id},record missing or unreadable, skipped");
                 continue;
             }
             var record = new T();
-            foreach (var (name, value) in parsed.Members!)
-                record.ReadMember(name, value);
+            RecordFields.TryRead(text, record.ReadMember, out var misread);
+            RecordRecovery.CheckRead(store, key, text, misread, TypeName, record.ToJson());
             _list.Add(record);
         }
+        RecordRecovery.KeepSequenceAbove(store, identify, TypeName, ids);
     }
 
     public static DataList<T> GetList() => new();

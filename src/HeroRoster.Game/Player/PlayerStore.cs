@@ -5,20 +5,42 @@ using HeroRoster.Game.Rules;
 
 namespace HeroRoster.Game.Player;
 
-/// <summary>The services the saved data runs on, and the store key formats.</summary>
+/// <summary>The services the saved data runs on.</summary>
 internal static class PlayerStore
 {
     internal static IKeyValueStore Store => GameContext.Store;
 
     /// <summary>Every write through the saved data is followed by this, with the record's type name.</summary>
-    internal static void Announce(string typeName) => DataNotification.Inst.SendDataChange(typeName);
+    internal static void Announce(string typeName)
+    {
+        if (_held != null) _held.Add(typeName);
+        else DataNotification.Inst.SendDataChange(typeName);
+    }
+
+    private static List<string>? _held;
+
+    /// <summary>Keeps announcements back (in order) until <see cref="ReleaseAnnouncements"/>: observers then see the whole profile.</summary>
+    internal static void HoldAnnouncements() => _held ??= new List<string>();
+
+    /// <summary>Sends the held announcements in order, or with <paramref name="send"/> false forgets them.</summary>
+    internal static void ReleaseAnnouncements(bool send = true)
+    {
+        var held = _held;
+        _held = null;
+        if (held == null || !send) return;
+        foreach (var typeName in held) DataNotification.Inst.SendDataChange(typeName);
+    }
+
+    /// <summary>One line for the player about saved data that had to be repaired.</summary>
+    internal static void Notice(string message) => GameContext.Notices.WriteLine("Hero Roster: " + message);
 
     internal static void Debug(string message) => LogUtils.D(message);
 
-    internal const string CurrentUserNameKey = "current_user_name";
-    internal static string UserNameKey(string name) => "user_name:" + name;
-    internal static string OneKey(int identify, string typeName) => $"data{identify}:{typeName}";
-    internal static string RecordKey(int identify, string typeName, int id) => $"data{identify}:{typeName}:{id}";
-    internal static string ListKey(int identify, string typeName) => $"data{identify}:{typeName}:list";
-    internal static string SequenceKey(int identify, string typeName) => $"data{identify}:{typeName}:sequence";
+    // Short names for the saved data's own code; the formats live in StoreKeys.
+    internal const string CurrentUserNameKey = StoreKeys.CurrentUserName;
+    internal static string UserNameKey(string name) => StoreKeys.UserName(name);
+    internal static string OneKey(int identify, string typeName) => StoreKeys.One(identify, typeName);
+    internal static string RecordKey(int identify, string typeName, int id) => StoreKeys.Record(identify, typeName, id);
+    internal static string ListKey(int identify, string typeName) => StoreKeys.List(identify, typeName);
+    internal static string SequenceKey(int identify, string typeName) => StoreKeys.Sequence(identify, typeName);
 }

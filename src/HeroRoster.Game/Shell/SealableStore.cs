@@ -16,6 +16,7 @@ public sealed class SealableStore(IKeyValueStore inner) : IKeyValueStore
     public void Seal() => Sealed = true;
 
     public bool HasKey(string key) => inner.HasKey(key);
+    public IReadOnlyList<string> KeysStartingWith(string prefix) => inner.KeysStartingWith(prefix);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 

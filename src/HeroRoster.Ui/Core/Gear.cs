@@ -9,6 +9,8 @@ internal sealed class GearValues
 {
     public float? X, Y, Width, Height;
     public string? Text, Icon;
+    /// <summary>The page text's key in the language's string source: "package/item/child/controller/page".</summary>
+    public string? TextKey;
     public Color32? Color;
 
     public GearValues Clone() => (GearValues)MemberwiseClone();

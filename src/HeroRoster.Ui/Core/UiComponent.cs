@@ -52,6 +52,43 @@ public class UiComponent : UiObject
 
     public UiObject AddChild(UiObject child) => AddChildAt(child, _children.Count);
 
+    private ColorMatrix? _contentFilter;
+
+    /// <summary>
+    /// The colour filter of every image, picture loader and text field inside this component, through nested
+    /// components: those there now and those added later (list rows, children made after), so one setting on a
+    /// view reaches its whole tree. Shapes, groups, clips and animations keep theirs.
+    /// </summary>
+    public ColorMatrix? ContentFilter
+    {
+        get => _contentFilter;
+        set
+        {
+            _contentFilter = value;
+            if (value != null) GiveContentFilter(this, value);
+        }
+    }
+
+    private static void GiveContentFilter(UiObject o, ColorMatrix filter)
+    {
+        switch (o)
+        {
+            case UiComponent c:
+                foreach (var child in c._children) GiveContentFilter(child, filter);
+                break;
+            case UiImage or UiLoader or UiTextField:
+                o.Filter = filter;
+                break;
+        }
+    }
+
+    private ColorMatrix? InheritedContentFilter()
+    {
+        for (UiComponent? c = this; c != null; c = c.Parent)
+            if (c._contentFilter != null) return c._contentFilter;
+        return null;
+    }
+
     public UiObject AddChildAt(UiObject child, int index)
     {
         if (child == this) throw new ArgumentException("A component cannot contain itself.");
@@ -65,6 +102,7 @@ public class UiComponent : UiObject
         index = Math.Clamp(index, 0, _children.Count);
         _children.Insert(index, child);
         child.Parent = this;
+        if (InheritedContentFilter() is { } filter) GiveContentFilter(child, filter);
         StructureVersion++;
         OnChildrenChanged();
         return child;

@@ -17,7 +17,12 @@ public sealed class TextLine
     public float Y { get; set; }
 }
 
-/// <summary>Breaks styled runs into lines: at "\n" always, and at the width when wrapping (at a space if one fits, else at any character).</summary>
+/// <summary>
+/// Breaks styled runs into lines: at "\n" always, and at the width when wrapping, at the last place that allows a
+/// break: after a space, or beside a Chinese character, but never before closing punctuation (，。、；：？！ and closing
+/// brackets and quotes) nor after an opening bracket or quote. A Latin word moves whole to the next line; only a
+/// word wider than the box is cut, and a closing mark then stays with the character before it.
+/// </summary>
 public static class TextLayout
 {
     public static List<TextLine> Layout(IReadOnlyList<TextRun> runs, ITextMetrics metrics, float maxWidth, bool wrap, float defaultSize)
@@ -69,14 +74,20 @@ public static class TextLayout
                         AddPiece(run, rest);
                         break;
                     }
-                    if (fit == 0 && line.Pieces.Count == 0) fit = 1; // a character wider than the box still goes somewhere
-                    if (fit > 0)
+                    var cut = LastBreak(rest, fit);
+                    if (cut == 0 && line.Pieces.Count > 0)
                     {
-                        var space = rest.LastIndexOf(' ', fit - 1, fit);
-                        if (space > 0 && rest[fit] != ' ') fit = space + 1;
-                        AddPiece(run, rest[..fit].TrimEnd(' '));
-                        rest = rest[fit..].TrimStart(' ');
+                        // Nothing of this run fits before a break: it starts the next line (the line ends where the run
+                        // begins, or, when no break is allowed there either, wherever the width ran out).
+                        if (fit == 0 || CanBreak(LastChar(line), rest[0])) { EndLine(); continue; }
+                        cut = ForcedCut(rest, fit);
                     }
+                    else if (cut == 0)
+                    {
+                        cut = ForcedCut(rest, Math.Max(fit, 1)); // wider than the box: cut, a character at least
+                    }
+                    AddPiece(run, rest[..cut].TrimEnd(' '));
+                    rest = rest[cut..].TrimStart(' ');
                     EndLine();
                 }
             }
@@ -84,6 +95,49 @@ public static class TextLayout
         if (line.Pieces.Count > 0 || lines.Count == 0 || line.Height > 0) EndLine();
         return lines;
     }
+
+    private static char LastChar(TextLine line)
+    {
+        var text = line.Pieces[^1].Text;
+        return text.Length > 0 ? text[^1] : ' ';
+    }
+
+    /// <summary>The last place at or before <paramref name="max"/> where the text may break (0: none).</summary>
+    private static int LastBreak(string text, int max)
+    {
+        for (var i = Math.Min(max, text.Length - 1); i > 0; i--)
+            if (CanBreak(text[i - 1], text[i])) return i;
+        return 0;
+    }
+
+    /// <summary>A cut where no break is allowed: never inside a surrogate pair, closing marks kept on this line.</summary>
+    private static int ForcedCut(string text, int at)
+    {
+        at = Math.Clamp(at, 1, text.Length);
+        if (at < text.Length && char.IsLowSurrogate(text[at])) at++;
+        while (at < text.Length && IsClosing(text[at])) at++;
+        return at;
+    }
+
+    /// <summary>Whether a line may end between the two characters.</summary>
+    public static bool CanBreak(char before, char after)
+    {
+        if (char.IsLowSurrogate(after)) return false;
+        if (after == ' ') return !IsOpening(before);
+        if (IsClosing(after)) return false;
+        if (before == ' ') return true;
+        if (IsOpening(before)) return false;
+        return IsIdeographic(before) || IsIdeographic(after);
+    }
+
+    private static bool IsClosing(char c) =>
+        "，。、；：？！…）】」』》〉〕］｝”’,.;:?!)]}%".IndexOf(c) >= 0;
+
+    private static bool IsOpening(char c) => "（【「『《〈〔［｛“‘([{".IndexOf(c) >= 0;
+
+    // CJK ideographs, kana and the full-width forms: each may stand at either end of a line.
+    private static bool IsIdeographic(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
 
     private static int FitCount(string text, float size, float room, ITextMetrics metrics)
     {

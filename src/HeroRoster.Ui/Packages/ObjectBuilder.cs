@@ -118,7 +118,7 @@ internal sealed class ObjectBuilder
             foreach (var gd in def.Children[i].Gears)
             {
                 var ctl = c.GetController(gd.Controller)!;
-                var gear = new Gear(ctl, gd.VisiblePages, gd.Pages.ToDictionary(p => p.Key, p => p.Value.Clone()));
+                var gear = new Gear(ctl, gd.VisiblePages, gd.Pages.ToDictionary(p => p.Key, p => TranslatedPage(p.Value)));
                 gear.CaptureDefaults(built[i]);
                 (built[i].Gears ??= new List<Gear>()).Add(gear);
                 ctl.Targets.Add((built[i], gear));
@@ -253,6 +253,14 @@ internal sealed class ObjectBuilder
     {
         o.SetPosition(cd.X, cd.Y);
         o.SetSize(cd.Width >= 0 ? cd.Width : naturalWidth, cd.Height >= 0 ? cd.Height : naturalHeight);
+    }
+
+    /// <summary>A copy of a page's values whose text comes from the string source, like every other package text.</summary>
+    private GearValues TranslatedPage(GearValues page)
+    {
+        var copy = page.Clone();
+        if (copy.Text != null) copy.Text = Translate(copy.TextKey, copy.Text);
+        return copy;
     }
 
     private string Translate(string? key, string text) =>

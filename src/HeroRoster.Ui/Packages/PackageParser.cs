@@ -463,6 +463,7 @@ break;
                         Width = vp.Has("width") ? vp.Float("width", 0) : null,
                         Height = vp.Has("height") ? vp.Float("height", 0) : null,
                         Text = vp.Str("text"),
+                        TextKey = vp.Has("text") ? $"{_package.Name}/{item.Name}/{c.Name}/{prop.Name}/{pageProp.Name}" : null,
                         Icon = vp.Str("icon"),
                         Color = vp.Color("color"),
                     };

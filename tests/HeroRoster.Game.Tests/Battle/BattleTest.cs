@@ -12,17 +12,6 @@ using HeroRoster.Ui.Testing;
 
 namespace HeroRoster.Game.Tests.Battle;
 
-/// <summary>The shipped resources with some text resources (tables) replaced by the test.</summary>
-public sealed class OverlayResources(IResourceProvider inner) : IResourceProvider
-{
-    public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
-
-    public string? LoadText(string path) => Texts.TryGetValue(path, out var text) ? text : inner.LoadText(path);
-    public byte[]? LoadBytes(string path, params string[] extensions) => inner.LoadBytes(path, extensions);
-    public string? ResolveFile(string path, params string[] extensions) => inner.ResolveFile(path, extensions);
-    public bool Exists(string path, params string[] extensions) => Texts.ContainsKey(path) || inner.Exists(path, extensions);
-}
-
 /// <summary>
 /// The whole shipped game, war scene included, stepped at 1/60 s over an in-memory store with a fixed clock and a
 /// seeded random; tables can be replaced before the boot. The player is on the main screen after <see cref="Enter"/>.
@@ -33,7 +22,7 @@ public abstract class BattleTest : GameContextTest
     protected const float Step = 1 / 60f;
     private static readonly FileResourceProvider Shipped = new(ShippedAssets.Root);
 
-    protected OverlayResources Resources { get; } = new(Shipped);
+    private protected OverlayResources Resources { get; } = new(Shipped);
     protected MemoryKeyValueStore Disk { get; private set; } = new();
     protected RecordingAudioPlayer Audio { get; } = new();
     protected GameRoot Game { get; private set; } = null!;
@@ -46,7 +35,7 @@ public abstract class BattleTest : GameContextTest
     protected void NewDisk() => Disk = new MemoryKeyValueStore();
 
     /// <summary>Replaces one configuration table for this run; call before <see cref="Enter"/>.</summary>
-    protected void Table(string name, string json) => Resources.Texts["Configs/" + name] = json;
+    protected void Table(string name, string json) => Resources.Text("Configs/" + name, json);
 
     /// <summary>Starts the game and enters the main screen as a new player.</summary>
     protected void Enter(int seed = 7)

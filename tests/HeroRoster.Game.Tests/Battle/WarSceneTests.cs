@@ -6,6 +6,7 @@ using HeroRoster.Game.Battle;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
+using HeroRoster.Game.Screens.Lessons;
 
 namespace HeroRoster.Game.Tests.Battle;
 
@@ -177,22 +178,12 @@ public sealed class WarSceneTests : BattleTest
         var hero = FirstHero();
         LineUp(type, ("1", hero.id));
         var before = Disk.GetString($"data{Data.userIdentify}:User");
-        var detail = new List<Params>();
-        WarSceneLogic.OpenLessonDetail = detail.Add;
-        try
-        {
-            var scene = StartBattle(type, battleId);
-            Assert.NotNull(scene);
-            Seconds(3);
-        }
-        finally
-        {
-            WarSceneLogic.OpenLessonDetail = null;
-        }
+        Assert.NotNull(StartBattle(type, battleId));
+        Seconds(3);
 
         Assert.Null(Game.GameSystem.warScene);
         Assert.False(ResultShown);
-        Assert.Empty(detail);
+        Assert.DoesNotContain(Manager.OpenedViews, v => v is LessonDetailView);
         Assert.Equal(before, Disk.GetString($"data{Data.userIdentify}:User"));
         Assert.Equal("Music/bgm_main", Audio.MusicStarted[^1]);
     }
@@ -237,23 +228,16 @@ public sealed class WarSceneTests : BattleTest
     [InlineData(BattleType.BreachLesson, true)]
     [InlineData(BattleType.EquipLesson, true)]
     [InlineData(BattleType.CommonLesson, false)]
-    public void After_a_dungeon_battle_its_detail_window_is_asked_for_before_the_result_screen(BattleType type, bool dungeon)
+    public void After_a_dungeon_battle_its_detail_window_comes_back_under_the_result_screen(BattleType type, bool dungeon)
     {
         Enter();
         var hero = FirstHero(100);
         LineUp(type, ("1", hero.id));
-        var asked = new List<(int Type, bool ResultOpen)>();
-        WarSceneLogic.OpenLessonDetail = p => asked.Add((p.GetInt("battle_type"), ResultShown));
-        try
-        {
-            StartBattle(type, "1");
-            Assert.True(RunUntil(() => ResultShown));
-        }
-        finally
-        {
-            WarSceneLogic.OpenLessonDetail = null;
-        }
-        Assert.Equal(dungeon ? [((int)type, false)] : [], asked);
+        StartBattle(type, "1");
+        Assert.True(RunUntil(() => ResultShown));
+
+        var views = Manager.OpenedViews.Select(v => v.GetType().Name).ToList();
+        Assert.Equal(dungeon ? [nameof(LessonDetailView), nameof(SummarySuccessView)] : [nameof(SummarySuccessView)], views);
     }
 
     [Fact]

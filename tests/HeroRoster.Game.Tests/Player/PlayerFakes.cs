@@ -42,6 +42,7 @@ internal sealed class RecordingStore : IKeyValueStore
     }
 
     public bool HasKey(string key) => _inner.HasKey(key);
+    public IReadOnlyList<string> KeysStartingWith(string prefix) => _inner.KeysStartingWith(prefix);
     public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
 

@@ -61,6 +61,22 @@ public sealed class ProfileTests : PlayerDataTest
     }
 
     [Fact]
+    public void An_observer_that_reads_the_profile_during_its_set_up_sees_the_one_being_built()
+    {
+        CurrentName("Alice");
+        Random.Enqueue(4321);
+        var seen = new List<(string, int, string)>();
+        DataNotification.Inst.AddObservers(new[] { "User", "Hero" }, type => seen.Add((type, Data.inst.heroes.count, Data.inst.user.name ?? "")));
+
+        var data = Data.inst;
+
+        Assert.Equal(1, data.heroes.count);
+        Assert.Equal("[1]", Text("data4321:Hero:list"));
+        Assert.Equal(new[] { ("User", 1, "Alice"), ("Hero", 1, "Alice"), ("User", 1, "Alice") }, seen);
+        Assert.Single(Random.Calls);
+    }
+
+    [Fact]
     public void Empty_name_makes_a_registered_player_profile()
     {
         Random.Enqueue(5555);
@@ -158,8 +174,10 @@ public sealed class ProfileTests : PlayerDataTest
         Assert.Equal("3001", data.equipItems.Item(0).equipId);
         Assert.Equal("[1,2,3,4]", Text("data4321:EquipItem:list"));
         Assert.Equal(3, DebugLines.Count(l => l.StartsWith("DataList:EquipItem:", StringComparison.Ordinal)));
-        // Only the one loaded record took a number.
-        Assert.Equal(1, Store.GetInt("data4321:EquipItem:sequence"));
+        // Only the one loaded record took a number, but the sequence then stands at the highest listed id,
+        // so the next new piece cannot take id 3 and overwrite the unreadable record's text.
+        Assert.Equal(4, Store.GetInt("data4321:EquipItem:sequence"));
+        Assert.Equal(5, new EquipItem().id);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public sealed class GameUtilsFormattingTests
     [InlineData(1000000, "1M")]
     [InlineData(2500000, "2.5M")]
     [InlineData(999999999, "1000M")]
+    [InlineData(10050, "10.1K")] // single precision: 10.05f lies just above the midpoint
     [InlineData(1000000000, "1B")]
     [InlineData(int.MaxValue, "2.1B")]
     public void GetWithCount(int count, string expected)

@@ -71,6 +71,11 @@ public sealed class InventoryTests : ShellTest
         GameUtils.AddThingsItem("1201", 5, "basis");
         var stack = Assert.Single(Enumerable.Range(0, Data.inst.userThingItems.count).Select(Data.inst.userThingItems.Item), s => s.thingId == "1201");
         Assert.Equal((7, "basis"), (stack.number, stack.thingType));
+        // The new stack takes the caller's type, whatever it is, and keeps it in the store.
+        GameUtils.AddThingsItem("2003", 4, "heroPiece");
+        var pieces = GameUtils.GetUserThingItem("2003")!;
+        Assert.Equal((4, "heroPiece"), (pieces.number, pieces.thingType));
+        Assert.Contains("\"thingType\":\"heroPiece\"", GameContext.Store.GetString($"data{Data.userIdentify}:UserThingItem:{pieces.id}"));
         Assert.Null(GameUtils.GetUserThingItem("1102"));
         Assert.Empty(_alerts);
     }
@@ -178,5 +183,30 @@ public sealed class InventoryTests : ShellTest
         Assert.Equal(3, User.diamond);
         Assert.Equal(writes, Store.Writes);
         Assert.Empty(_alerts);
+    }
+
+    sealed class RecordingReporter : IShortageReporter
+    {
+        public readonly List<(string Tips, Params? VarDict)> Seen = new();
+        public void ReportShortage(string tips, Params? varDict) => Seen.Add((tips, varDict));
+    }
+
+    [Theory]
+    [InlineData("1001", "钻石不足", null)]
+    [InlineData("1002", "金币不足", null)]
+    [InlineData("1203", "{itemName}不足", "星辉进化水晶")]
+    public void A_shortage_goes_to_the_reporter_that_is_set_and_without_one_only_to_the_log(string thingId, string tips, string? itemName)
+    {
+        var recorder = new RecordingReporter();
+        GameUtils.shortages = recorder;
+        Assert.False(GameUtils.isEnoughThingItem(thingId, 1_000_000, true));
+        var seen = Assert.Single(recorder.Seen);
+        Assert.Equal((tips, itemName), (seen.Tips, seen.VarDict?.GetString("itemName")));
+
+        GameUtils.shortages = null;
+        Assert.False(GameUtils.ExpendThingsItem(thingId, 1_000_000));
+        Assert.Single(recorder.Seen);
+        Assert.Empty(_alerts);
+        Assert.Contains(DebugLines, l => l.Contains(tips, StringComparison.Ordinal));
     }
 }

@@ -50,6 +50,19 @@ public sealed class StartUpTests : GameTest
     }
 
     [Fact]
+    public void The_start_up_hands_shortages_to_the_alerts_and_a_reset_forgets_them_with_the_window_manager()
+    {
+        Boot();
+        Assert.IsType<ShortageAlerts>(GameUtils.shortages);
+        var manager = UIManager.inst;
+        Assert.True(manager.IsInitialized);
+        GameContext.Reset();
+        Assert.Null(GameUtils.shortages);
+        Assert.NotSame(manager, UIManager.inst);
+        Assert.False(UIManager.inst.IsInitialized);
+    }
+
+    [Fact]
     public void A_broken_language_file_stops_the_start_naming_it()
     {
         Top.AddText("Language/cn", "<resources><string>", ".xml");
@@ -200,6 +213,10 @@ public sealed class StartUpTests : GameTest
         Frames(1);
         Frames(1);
         Assert.Equal(2, UIManager.inst.OpenedViews.Count);
+        // Three quick presses that all fall within one frame are three presses.
+        for (var i = 0; i < 3; i++) Game.Input.PressKey(Key.F1);
+        Frames(1);
+        Assert.Equal(5, UIManager.inst.OpenedViews.Count);
         Assert.All(UIManager.inst.OpenedViews, v => Assert.True(v.isWindow));
     }
 

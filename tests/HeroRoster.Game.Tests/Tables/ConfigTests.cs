@@ -66,12 +66,63 @@ public sealed class ConfigTests : GameContextTest
         Assert.DoesNotContain(DebugLines, l => l.Contains("GetDictStringNotNullI18n:name", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string, string, Func<Config, (string, int)>, (string, int)> TranslatedRecords => new()
+    {
+        // a keyed table, a keyed list and a single record beside Thing and Constant: texts translate, numbers never
+        { "Hero", """{"2001":{"id":"2001","name":"民兵","speed":5}}""", """{"2001":{"name":"Militia","speed":99}}""",
+            c => (c.heroHash.Item("2001").name, c.heroHash.Item("2001").speed), ("Militia", 5) },
+        { "Lesson", """{"10101":{"id":"10101","name":"第一关","num1":30}}""", """{"10101":{"name":"Stage one","num1":1}}""",
+            c => (c.lessonHash.Item("10101").name, c.lessonHash.Item("10101").num1), ("Stage one", 30) },
+        { "HeroWakeUp", """{"2001":[{"id":"1","costID":"2001","level":20}]}""", """{"2001":[{"costID":"x","level":99}]}""",
+            c => (c.heroWakeUpHashList.Item("2001").Item(0).costID, c.heroWakeUpHashList.Item("2001").Item(0).level), ("x", 20) },
+        // a translation whose root is an array translates nothing and stops nothing
+        { "Hero", """{"2001":{"id":"2001","name":"民兵","speed":5}}""", """[{"name":"Militia","speed":99}]""",
+            c => (c.heroHash.Item("2001").name, c.heroHash.Item("2001").speed), ("民兵", 5) },
+        { "HeroWakeUp", """{"2001":[{"id":"1","costID":"2001","level":20}]}""", """[[{"costID":"x","level":99}]]""",
+            c => (c.heroWakeUpHashList.Item("2001").Item(0).costID, c.heroWakeUpHashList.Item("2001").Item(0).level), ("2001", 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TranslatedRecords))]
+    public void Translations_of_any_table_replace_texts_only(string table, string baseText, string translation, Func<Config, (string, int)> read, (string, int) expected)
+    {
+        Config.language = "en";
+        resources["Configs/" + table] = baseText;
+        resources["Configs/i18n/" + table + "_en"] = translation;
+
+        Assert.Equal(expected, read(Config.inst));
+    }
+
     [Fact]
     public void A_missing_translation_file_changes_nothing_but_the_texts()
     {
         resources["Configs/Hero"] = """{"2001":{"id":"2001","name":"民兵","speed":5}}""";
         Config.language = "tw";
         Assert.Equal(("民兵", 5), (Config.inst.heroHash.Item("2001").name, Config.inst.heroHash.Item("2001").speed));
+    }
+
+    // The tables and the start-up's language choice take the same codes: a code the start-up refuses must not
+    // pick translations either (once the two rules differed and "EN" or "zh_TW" read files the texts never used).
+    [Theory]
+    [InlineData("tw", true)]
+    [InlineData("en", true)]
+    [InlineData("abcdefgh", true)]
+    [InlineData("e", false)]
+    [InlineData("abcdefghi", false)]
+    [InlineData("EN", false)]
+    [InlineData("zh_TW", false)]
+    [InlineData("zh-tw", false)]
+    [InlineData("en\n", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Translations_are_read_only_for_a_plain_lower_case_code(string? code, bool read)
+    {
+        Assert.Equal(read, LanguageCode.IsValid(code));
+        Config.language = code!;
+        resources["Configs/i18n/Tips_" + code] = """{"refresh":"Refresh"}""";
+        resources["Configs/Tips"] = """{"refresh":"刷新"}""";
+        Assert.Equal(read ? "Refresh" : "刷新", Config.inst.tips.refresh);
+        Assert.Equal(read, resources.Requested.Any(p => p.StartsWith("Configs/i18n/", StringComparison.Ordinal)));
     }
 
     [Fact]

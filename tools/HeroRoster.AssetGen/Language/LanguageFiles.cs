@@ -6,7 +6,8 @@ namespace HeroRoster.AssetGen.Language;
 
 /// <summary>
 /// The language files "Language/en" and "Language/tw": one entry per readable text of the UI packages (a text
-/// child's text, a button's or label's title), keyed "package/item/child", translated through the table below.
+/// child's text, a button's or label's title), keyed "package/item/child", and per text a controller page sets,
+/// keyed "package/item/child/controller/page", translated through the table below.
 /// "Language/cn" stays empty: the packages are written in Simplified Chinese. Run after "uipackages"; a package
 /// text missing from the table stops the run, so no text ships untranslated.
 /// </summary>
@@ -14,6 +15,8 @@ public sealed partial class LanguageFiles : IGenerator
 {
     public string Name => "uistrings";
     public string Description => "language files en and tw for the UI package texts";
+    // The texts to translate are read from the written packages.
+    public IReadOnlyList<string> Needs => ["uipackages"];
 
     // Package text -> (English, Traditional Chinese).
     static readonly Dictionary<string, (string En, string Tw)> Translations = new()
@@ -63,6 +66,20 @@ public sealed partial class LanguageFiles : IGenerator
         ["更换装备"] = ("Change equipment", "更換裝備"),
         ["攻击 +{num=0}"] = ("Attack +{num=0}", "攻擊 +{num=0}"),
         ["生命 +{num=0}"] = ("HP +{num=0}", "生命 +{num=0}"),
+        ["品质：普通"] = ("Quality: Common", "品質：普通"),
+        ["品质：稀有"] = ("Quality: Rare", "品質：稀有"),
+        ["品质：史诗"] = ("Quality: Epic", "品質：史詩"),
+        ["品质：传说"] = ("Quality: Legendary", "品質：傳說"),
+        ["已穿戴"] = ("Worn", "已穿戴"),
+        ["当前"] = ("Current", "當前"),
+        ["替换为"] = ("Replace with", "替換為"),
+        ["通关装备副本可获得更多装备"] = ("Clear equipment dungeons for more", "通關裝備副本可獲得更多裝備"),
+        ["升级后"] = ("Next level", "升級後"),
+        ["一键升级消耗"] = ("Cost for all", "一鍵升級消耗"),
+        ["升级消耗"] = ("Cost", "升級消耗"),
+        ["一键升级：用现有材料连续升级，直到材料不足或满级"] = ("Level up all: levels on while materials last", "一鍵升級：用現有材料連續升級，直到材料不足或滿級"),
+        ["消耗同名装备"] = ("Copies of this piece", "消耗同名裝備"),
+        ["只消耗未穿戴、未升级、未升星的同名装备"] = ("Only unworn level 1 copies without stars are used", "只消耗未穿戴、未升級、未升星的同名裝備"),
         ["英雄"] = ("Heroes", "英雄"),
         ["碎片"] = ("Pieces", "碎片"),
         ["还没有英雄碎片"] = ("No hero pieces yet", "還沒有英雄碎片"),
@@ -114,12 +131,24 @@ public sealed partial class LanguageFiles : IGenerator
         ["已售出"] = ("Sold", "已售出"),
         ["{restTime=00:00:00} 后恢复一次"] = ("One more in {restTime=00:00:00}", "{restTime=00:00:00} 後恢復一次"),
         ["刷新 ({times=5}次免费)"] = ("Refresh ({times=5} free)", "刷新 ({times=5}次免費)"),
+        ["刷新 ({diamond=30}钻石)"] = ("Refresh ({diamond=30} diamonds)", "刷新 ({diamond=30}鑽石)"),
+        ["普通"] = ("Common", "普通"),
+        ["稀有"] = ("Rare", "稀有"),
+        ["史诗"] = ("Epic", "史詩"),
+        ["传说"] = ("Legendary", "傳說"),
         ["普通召唤"] = ("Normal summon", "普通召喚"),
         ["{time=00:00:00} 后免费"] = ("Free in {time=00:00:00}", "{time=00:00:00} 後免費"),
         ["高级召唤"] = ("Super summon", "高級召喚"),
         ["本次免费"] = ("Free this time", "本次免費"),
         ["召唤十次"] = ("Summon ×10", "召喚十次"),
         ["召唤一次"] = ("Summon ×1", "召喚一次"),
+        ["布阵"] = ("Line-up", "佈陣"),
+        ["VS"] = ("VS", "VS"),
+        ["点击英雄上阵，拖动头像调换位置"] = ("Tap a hero to deploy, drag to swap places", "點擊英雄上陣，拖動頭像調換位置"),
+        ["挑战获得英雄经验药水"] = ("Win hero EXP potions", "挑戰獲得英雄經驗藥水"),
+        ["挑战获得进化石与进化水晶"] = ("Win evolve stones and crystals", "挑戰獲得進化石與進化水晶"),
+        ["挑战获得强化石与金币"] = ("Win refining stones and gold", "挑戰獲得強化石與金幣"),
+        ["挑战获得钻石与装备"] = ("Win diamonds and equipment", "挑戰獲得鑽石與裝備"),
     };
 
     [GeneratedRegex(@"\{[^}]*\}")]
@@ -158,16 +187,26 @@ public sealed partial class LanguageFiles : IGenerator
                 if (!item.TryGetProperty("children", out var children)) continue;
                 var itemName = item.GetProperty("name").GetString()!;
                 foreach (var child in children.EnumerateArray())
+                {
+                    var childKey = $"{package}/{itemName}/{child.GetProperty("name").GetString()}";
                     foreach (var member in new[] { "text", "title" })
-                    {
-                        if (!child.TryGetProperty(member, out var v) || v.GetString() is not { Length: > 0 } text) continue;
-                        if (!Readable().IsMatch(TemplateVar().Replace(text, ""))) continue;
-                        var key = $"{package}/{itemName}/{child.GetProperty("name").GetString()}";
-                        if (seen.Add(key)) result.Add((key, text));
-                    }
+                        if (child.TryGetProperty(member, out var v)) Add(childKey, v);
+                    if (!child.TryGetProperty("gears", out var gears)) continue;
+                    foreach (var gear in gears.EnumerateObject())
+                        if (gear.Value.TryGetProperty("pages", out var pages))
+                            foreach (var page in pages.EnumerateObject())
+                                if (page.Value.TryGetProperty("text", out var v))
+                                    Add($"{childKey}/{gear.Name}/{page.Name}", v);
+                }
             }
         }
         return result;
+
+        void Add(string key, JsonElement value)
+        {
+            if (value.GetString() is not { Length: > 0 } text || !Readable().IsMatch(TemplateVar().Replace(text, ""))) return;
+            if (seen.Add(key)) result.Add((key, text));
+        }
     }
 
     static void Write(string path, List<(string Key, string Text)> texts, Func<string, string> translate)

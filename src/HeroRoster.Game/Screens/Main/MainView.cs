@@ -29,9 +29,13 @@ public sealed class MainView : BaseView<UIMain>
 
     /// <summary>
     /// The tab pages, each on the frame's child of its name, in the order adventure, hero, market, lesson,
-    /// summon. They are added here as their screens are built; none of them exists yet.
+    /// summon. They are added here as their screens are built.
     /// </summary>
-    protected override IView[] SubViews() => [];
+    protected override IView[] SubViews() =>
+    [
+        new Adventure.AdventureView(),
+        new Lessons.LessonView(),
+    ];
 
     protected override UIMain InitUI() =>
         (UIMain)(UIPanel.Find(GameRoot.MainPanelName)?.ui

@@ -25,8 +25,19 @@ public sealed class CheckoutWindow : ICheckout
 
     public bool Available => true;
 
+    /// <summary>The sheet's texts in the game's language: title, question (with the product id), note, the three buttons.</summary>
+    internal static (string Title, string Question, string Note, string Approve, string Cancel, string Decline) Texts(string language) =>
+        language switch
+        {
+            "en" => ("Desktop Store", "Buy \"{0}\"?", "Test payment: no money is charged.", "Approve", "Cancel", "Decline"),
+            "tw" => ("桌面商店", "購買「{0}」？", "測試付款：不會收取任何費用。", "同意", "取消", "拒絕"),
+            // The base language of the game's own texts.
+            _ => ("桌面商店", "购买「{0}」？", "测试付款：不会收取任何费用。", "同意", "取消", "拒绝"),
+        };
+
     public void Ask(Product product, Action<CheckoutAnswer> answer)
     {
+        var texts = Texts(Tables.Config.language);
         var window = new UiComponent { Name = Name };
         window.SetSize(UiStage.Width, UiStage.Height);
         var dim = new UiGraph { Name = "dim", FillColor = new Color32(0, 0, 0, 150) };
@@ -39,9 +50,10 @@ public sealed class CheckoutWindow : ICheckout
         panel.SetPosition((UiStage.Width - panelW) / 2, (UiStage.Height - panelH) / 2);
         panel.AddChild(Picture("frame", "window_frame", 96, 96, 32, 0, 0, panelW, panelH));
         panel.AddChild(Picture("titleBar", "title_bar", 200, 60, 40, 20, 14, panelW - 40, 64, bottom: 26, top: 26));
-        panel.AddChild(Text("title", "Desktop Store", 20, 24, panelW - 40, 48, 30, new Color32(0xff, 0xe9, 0xa3), bold: true));
-        panel.AddChild(Text("product", "Buy \"" + product.Id + "\"?", 40, 110, panelW - 80, 80, 26, new Color32(0x1d, 0x1b, 0x2e)));
-        panel.AddChild(Text("note", "Test payment: no money is charged.", 40, 190, panelW - 80, 60, 20, new Color32(0x44, 0x42, 0x6e)));
+        panel.AddChild(Text("title", texts.Title, 20, 24, panelW - 40, 48, 30, new Color32(0xff, 0xe9, 0xa3), bold: true));
+        panel.AddChild(Text("product", string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Question, product.Id),
+            40, 110, panelW - 80, 80, 26, new Color32(0x1d, 0x1b, 0x2e)));
+        panel.AddChild(Text("note", texts.Note, 40, 190, panelW - 80, 60, 20, new Color32(0x44, 0x42, 0x6e)));
         window.AddChild(panel);
 
         void Close(CheckoutAnswer a)
@@ -53,9 +65,9 @@ public sealed class CheckoutWindow : ICheckout
 
         var ink = new Color32(0x1d, 0x1b, 0x2e);
         var cream = new Color32(0xff, 0xf6, 0xe0);
-        panel.AddChild(Button("approveBtn", "Approve", "btn_yellow_normal", ink, 30, 300, () => Close(CheckoutAnswer.Approve)));
-        panel.AddChild(Button("cancelBtn", "Cancel", "btn_blue_normal", cream, 200, 300, () => Close(CheckoutAnswer.Cancel)));
-        panel.AddChild(Button("declineBtn", "Decline", "btn_purple_normal", cream, 370, 300, () => Close(CheckoutAnswer.Decline)));
+        panel.AddChild(Button("approveBtn", texts.Approve, "btn_yellow_normal", ink, 30, 300, () => Close(CheckoutAnswer.Approve)));
+        panel.AddChild(Button("cancelBtn", texts.Cancel, "btn_blue_normal", cream, 200, 300, () => Close(CheckoutAnswer.Cancel)));
+        panel.AddChild(Button("declineBtn", texts.Decline, "btn_purple_normal", cream, 370, 300, () => Close(CheckoutAnswer.Decline)));
         _stage.TopLayer.AddChild(window);
     }
 

@@ -19,6 +19,8 @@ namespace HeroRoster.Game.Shell.Purchases;
 /// </summary>
 public sealed class PurchaseManager : IStoreListener
 {
+    static PurchaseManager() => GameContext.OnReset(Reset);
+
     private static PurchaseManager? _instance;
 
     public static PurchaseManager inst => _instance ??= new PurchaseManager();
@@ -37,6 +39,8 @@ public sealed class PurchaseManager : IStoreListener
     private readonly Dictionary<string, JsonElement> _shopDict = new(StringComparer.Ordinal);
     private bool _initStarted;
     private IView? _loading;
+    // Purchases asked for and not yet answered: the loading window stays up until the last is.
+    private int _awaiting;
 
     /// <summary>Registers one consumable product per pack and starts the store. Runs once per run.</summary>
     public void Init()
@@ -99,6 +103,7 @@ public sealed class PurchaseManager : IStoreListener
         }
         LogUtils.D("开始购买，产品ID：" + productId);
         if (_loading is null || !UIManager.inst.OpenedViews.Contains(_loading)) _loading = UIManager.inst.OpenWindow<LoadingPanel>();
+        _awaiting++;
         controller.InitiatePurchase(product);
     }
 
@@ -141,7 +146,7 @@ public sealed class PurchaseManager : IStoreListener
         var product = args.PurchasedProduct;
         // The receipt is the player's proof of payment: it never goes to a log.
         LogUtils.D("购买成功，产品ID：" + product.Id);
-        _closeLoading();
+        _answered();
         if (!_shopDict.TryGetValue(product.Id, out var entry))
         {
             LogUtils.E("购买失败，没有这个产品ID：" + product.Id);
@@ -168,7 +173,7 @@ public sealed class PurchaseManager : IStoreListener
     /// </summary>
     public void OnPurchaseFailed(Product? product, PurchaseFailureReason reason)
     {
-        _closeLoading();
+        _answered();
         if (product is null) return;
         var name = reason switch
         {
@@ -183,6 +188,16 @@ public sealed class PurchaseManager : IStoreListener
             _ => null,
         };
         if (name != null) LogUtils.D(name);
+    }
+
+    /// <summary>
+    /// One request was answered. The loading window closes with the last open request: a second purchase asked
+    /// for while the checkout is open is refused at once, and must not uncover the screen under the checkout.
+    /// </summary>
+    private void _answered()
+    {
+        if (_awaiting > 0) _awaiting--;
+        if (_awaiting == 0) _closeLoading();
     }
 
     /// <summary>Closes the loading window this manager opened, wherever it is in the stack.</summary>

@@ -75,6 +75,44 @@ public sealed class PurchaseTests : DialogTest
     }
 
     [Fact]
+    public void A_purchase_asked_for_again_while_the_checkout_is_open_keeps_the_loading_window_until_the_first_is_answered()
+    {
+        OpenStore(new CheckoutWindow(Stage));
+        var before = User.diamond;
+
+        Shop.Purchase(Pack60);
+        Frames();
+        Shop.Purchase(Pack60);
+        Frames(3);
+
+        Assert.Contains("Purchasing Unavailable", DebugLines); // the second request was refused...
+        Assert.Equal(["LoadingPanel"], Stack());              // ...and the screen stays covered under the checkout
+        Assert.True(Driver.IsVisible("panel/approveBtn"));
+        Driver.Click("panel/approveBtn");
+        Frames();
+
+        Assert.Equal(["GetThingView"], Stack());
+        Assert.Equal(before + 60, User.diamond);
+    }
+
+    [Theory]
+    [InlineData("cn", "桌面商店", "购买「com.heroroster.game.diamond60」？", "同意")]
+    [InlineData("tw", "桌面商店", "購買「com.heroroster.game.diamond60」？", "同意")]
+    [InlineData("en", "Desktop Store", "Buy \"com.heroroster.game.diamond60\"?", "Approve")]
+    public void The_checkout_window_speaks_the_game_language(string language, string title, string question, string approve)
+    {
+        OpenStore(new CheckoutWindow(Stage));
+        Config.language = language;
+
+        Shop.Purchase(Pack60);
+        Frames();
+
+        Assert.Equal(title, Driver.Find<UiTextField>("panel/title").Text);
+        Assert.Equal(question, Driver.Find<UiTextField>("panel/product").Text);
+        Assert.Equal(approve, Driver.Find<UiButton>("panel/approveBtn").Title);
+    }
+
+    [Fact]
     public void A_cancelled_purchase_closes_the_loading_window_and_changes_nothing()
     {
         OpenStore(new CheckoutWindow(Stage));
