@@ -241,6 +241,24 @@ public sealed class WarSceneTests : BattleTest
     }
 
     [Fact]
+    public void The_line_up_screen_starts_the_battle_of_the_line_up_it_saves()
+    {
+        Enter();
+        var hero = FirstHero(100);
+        var lineUp = Manager.OpenFull<BattleMainView>(new Params { ["battle_type"] = BattleType.CommonLesson, ["battle_id"] = "1" });
+        Frames(1);
+        // A new profile's first hero already stands in the line-up.
+        Driver.Click(lineUp.GetUI()!.GetChild("startChangeBtn")!);
+        Frames(2);
+
+        var scene = War!;
+        Assert.Same(hero, Assert.Single(scene.myActors, f => f != null)!.heroData);
+        Assert.Equal("2003", scene.enemyActors[0]!.heroData.heroId);
+        Assert.True(RunUntil(() => ResultShown));
+        Assert.IsType<SummarySuccessView>(Top);
+    }
+
+    [Fact]
     public void The_head_panels_follow_their_fighter_and_go_with_it()
     {
         var scene = Fight("1");
