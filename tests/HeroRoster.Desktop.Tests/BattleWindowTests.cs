@@ -19,7 +19,7 @@ public class BattleWindowTests
 {
     private const string Lesson = "21";
 
-    private sealed class BattleMode(float stopAfter, string language) : IHostMode
+    private sealed class BattleMode(float stopAfter, string language, int heroLevel) : IHostMode
     {
         public readonly GameMode Game = new();
         public readonly List<Exception> Errors = new();
@@ -36,6 +36,7 @@ public class BattleWindowTests
         }
 
         public float StopAfter => stopAfter;
+        public int HeroLevel => heroLevel;
     }
 
     private sealed class Player : Component
@@ -79,7 +80,7 @@ public class BattleWindowTests
             for (var i = 0; i < 5; i++)
             {
                 var hero = data.heroes.Item(i);
-                hero.level = 28;
+                hero.level = Mode.HeroLevel;
                 hero.Save();
                 lineUp[(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = hero.id;
             }
@@ -92,7 +93,7 @@ public class BattleWindowTests
         }
     }
 
-    private static (BattleMode Mode, IReadOnlyList<DrawCommand> Drawn) Run(float stopAfter, string? shot, string language = "cn")
+    private static (BattleMode Mode, IReadOnlyList<DrawCommand> Drawn) Run(float stopAfter, string? shot, string language = "cn", int heroLevel = 28)
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-battle-").FullName;
         var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
@@ -100,7 +101,7 @@ public class BattleWindowTests
         Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
         try
         {
-            var mode = new BattleMode(stopAfter, language);
+            var mode = new BattleMode(stopAfter, language, heroLevel);
             var args = new List<string> { "--frames", "20000" };
             if (shot != null) args.AddRange(["--screenshot", shot]);
             using var host = new DesktopHost(OptionParser.Standard().Parse(args.ToArray()), mode, new StringWriter());
@@ -120,13 +121,15 @@ public class BattleWindowTests
         Environment.GetEnvironmentVariable("HERO_ROSTER_BATTLE_SHOTS") is { Length: > 0 } folder ? Path.Combine(folder, name + ".png") : null;
 
     [WindowTheory]
-    [InlineData("cn", "战斗胜利", "战斗失败")]
-    [InlineData("en", "Victory", "Defeat")]
-    public void A_battle_started_in_the_window_reaches_its_result_screen(string language, string won, string lost)
+    [InlineData("cn", 60, "战斗胜利")]
+    [InlineData("en", 60, "Victory")]
+    [InlineData("cn", 1, "战斗失败")]
+    [InlineData("en", 1, "Defeat")]
+    public void A_battle_started_in_the_window_reaches_its_result_screen(string language, int heroLevel, string title)
     {
-        var (mode, drawn) = Run(0, Shot("result-" + language), language);
+        var (mode, drawn) = Run(0, Shot($"result-{language}-{heroLevel}"), language, heroLevel);
         Assert.True(mode.ResultSeen);
-        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && (c.Text == won || c.Text == lost));
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == title);
         Assert.NotNull(mode.Scene);
         Assert.Null(mode.Game.Game!.GameSystem.warScene);
         Assert.DoesNotContain(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "SceneBg/bg");
