@@ -49,7 +49,7 @@ public abstract class MainScreenTest : GameContextTest
             HomeView = shipped.HomeView, MainView = shipped.MainView,
             ConfirmView = shipped.ConfirmView, SetColorView = shipped.SetColorView,
         };
-        var builder = new GameBuilder { Resources = Shipped, Store = Store, Seed = seed, Content = content };
+        var builder = new GameBuilder { Resources = Resources, Store = Store, Seed = seed, Content = content };
         Game = builder.Start();
         App = builder.App;
         LogUtils.Sink = (level, text) => Log.Add((level, text));
@@ -63,6 +63,9 @@ public abstract class MainScreenTest : GameContextTest
     {
         for (var i = 0; i < count; i++) Game.Step(1 / 60f);
     }
+
+    /// <summary>What the runs read their tables, settings and packages from.</summary>
+    protected virtual IResourceProvider Resources => Shipped;
 
     protected HomeView Home => (HomeView)Game.HomeLogic.rootView!;
     protected MainView Main => (MainView)Game.MainLogic.rootView!;
