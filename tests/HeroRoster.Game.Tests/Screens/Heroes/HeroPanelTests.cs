@@ -75,6 +75,23 @@ public sealed class HeroPanelTests : HeroScreenTest
         Assert.Equal(writes, Store.Writes.Count);
     }
 
+    [Theory]
+    [InlineData(70)] // the highest level comes before the next evolve level
+    [InlineData(60)] // the highest level is also the evolve level: full wins
+    public void A_level_up_to_the_highest_level_turns_the_hero_full(int evolveLevel)
+    {
+        StartGame();
+        SetHero(0, level: 59, evolveLevel, star: 5);
+        SetMoney(100);
+        Own(Cards, 5);
+        var panel = OpenPanel(0);
+
+        PressLevelUp(panel);
+
+        Assert.Equal((60, HERO_UP_TYPE.TYPE_FULL, 0), (Hero(0).level, Hero(0).heroUpType, User.money));
+        Assert.Equal("full", PanelUi(panel).heroUpType.SelectedPage);
+    }
+
     [Fact]
     public void A_hero_without_star_rows_has_no_level_to_reach()
     {
@@ -148,7 +165,7 @@ public sealed class HeroPanelTests : HeroScreenTest
     }
 
     [Fact]
-    public void The_evolve_button_is_greyed_while_a_cost_is_short_and_the_growth_page_is_full_at_the_top()
+    public void The_evolve_button_is_greyed_while_a_cost_is_short_or_at_the_cap_and_the_growth_page_is_full_at_the_top()
     {
         StartGame();
         SetHero(0, level: 10, evolveLevel: 10, star: 1, HERO_UP_TYPE.TYPE_EVOLVE);
@@ -160,6 +177,11 @@ public sealed class HeroPanelTests : HeroScreenTest
         Own(Stone, 2);
         Frames(1);
         Assert.False(ui.evolveBtn.Grayed);
+
+        // Both costs held, but the evolve level is the star's cap: the hero must wake up first.
+        SetHero(0, level: 20, evolveLevel: 20, star: 0, HERO_UP_TYPE.TYPE_EVOLVE);
+        Frames(1);
+        Assert.Equal(("evolve", true), (ui.heroUpType.SelectedPage, ui.evolveBtn.Grayed));
 
         SetHero(0, level: 60, evolveLevel: 60, star: 5, HERO_UP_TYPE.TYPE_FULL);
         Frames(1);
