@@ -62,6 +62,31 @@ public sealed class EquipDetailTests : EquipScreenTest
         Assert.Contains(("EquipLevelUpView", "HideSub"), Records);
     }
 
+    [Fact]
+    public void Each_handler_sends_its_own_visit_log_record_and_the_one_key_level_up_none()
+    {
+        Start();
+        var copy = Copy(Blue, heroId: HeroId);
+        Copy(Green);
+        var detail = Open<EquipDetailView>(("id", copy.id));
+        Records.Clear();
+
+        detail.ClickWearBtn();
+        detail.ClickChangeBtn();
+        Frames(1);
+        Driver.ClickListItem(((UIChangeEquip)Top!.GetUI()!).equipList, 0);
+        Manager.CloseCurrent();
+        var refining = Open<RefiningEquipmentView>(("id", copy.id));
+        refining.levelUpView!.ClickOneKeyLevelUpBtn();
+        refining.levelUpView.ClickLevelUpBtn();
+        refining.starUpView!.ClickStarUpBtn();
+
+        Assert.Equal(
+            [("EquipDetailView", "ClickWearBtn"), ("EquipDetailView", "ClickChangeBtn"), ("ChangeEquipView", "ClickEquipItem"),
+             ("EquipLevelUpView", "ClickLevelUpBtn"), ("EquipStarUpView", "ClickStarUpBtn")],
+            Records.Where(r => r.Event.StartsWith("Click", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -206,6 +206,7 @@ public sealed class HeroPanelTests : HeroScreenTest
             Driver.Click(PanelUi(panel).trainUpBtn);
             Assert.Equal([Tips(t => t.heroStarMax)], Alerts());
         }
+        Assert.Contains(("HeroPanelView", "ClickTrainUpBtn"), Records);
     }
 
     [Fact]
