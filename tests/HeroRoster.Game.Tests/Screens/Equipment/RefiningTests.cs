@@ -245,5 +245,10 @@ public sealed class EquipStarUpTests : EquipScreenTest
         Assert.Equal(("hp", "200"), (page.attrName.SelectedPage, Shown(page.beforeAttrLab)));
         Assert.Equal(["light", "dark", "dark"], page.beforeStarList.Children.OfType<HeroRoster.Game.Generated.Common.UIXingXingLieBiaoXiang>().Select(s => s.type.SelectedPage));
         Assert.Equal(["light", "light", "dark"], page.afterStarList.Children.OfType<HeroRoster.Game.Generated.Common.UIXingXingLieBiaoXiang>().Select(s => s.type.SelectedPage));
+
+        // A star below it, the next row is the one with both: the value after is its hp as well.
+        Manager.CloseCurrent();
+        var (_, lower) = OpenStarUp(Copy(Orange, heroId: HeroId));
+        Assert.Equal(("0", "200"), (Shown(lower.beforeAttrLab), Shown(lower.afterAttrLab)));
     }
 }
