@@ -193,7 +193,8 @@ public sealed class SoldierAction : Component
         {
             _away = false;
             SetSortingOrder(originalSorting);
-            Armature?.Play("idle", -1);
+            // Struck down on the way back: "idle" would cut its death short, and the death's end reports the wiped side.
+            if (!isDead) Armature?.Play("idle", -1);
         });
     }
 
