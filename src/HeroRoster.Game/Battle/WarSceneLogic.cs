@@ -116,6 +116,14 @@ public sealed class WarSceneLogic : Component, IWarScene
             BattleFail(null);
             yield break;
         }
+        // A skip that came before the sides stood found nothing to resolve; the rounds would skip everyone forever.
+        // It is carried out a frame later, once the fighters have their health.
+        if (isClickExitBattle)
+        {
+            yield return null;
+            StartWarQuick();
+            yield break;
+        }
         yield return new WaitSeconds(1);
         StartRoutine(StartWar());
     }

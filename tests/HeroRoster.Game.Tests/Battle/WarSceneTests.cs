@@ -224,6 +224,25 @@ public sealed class WarSceneTests : BattleTest
         Assert.IsType<SummarySuccessView>(Top);
     }
 
+    [Fact]
+    public void A_skip_asked_for_before_the_sides_stand_is_carried_out_once_they_do()
+    {
+        Enter();
+        var hero = FirstHero(100);
+        LineUp(BattleType.CommonLesson, ("1", hero.id));
+        NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.ShowWarScene,
+            new Params { ["battleId"] = "7", ["battleType"] = (int)BattleType.CommonLesson });
+        var scene = War!;
+
+        scene.JumpBattle();
+
+        Assert.True(RunUntil(() => ResultShown, 5));
+        // Resolved with the fighters' real health: the strong hero outlives five weak enemies.
+        Assert.Equal(true, scene.outcome);
+        Assert.InRange(scene.myActors[0]!.hp, 1f, scene.myActors[0]!.MaxHp());
+        Assert.IsType<SummarySuccessView>(Top);
+    }
+
     [Theory]
     [InlineData(BattleType.BreachLesson, true)]
     [InlineData(BattleType.EquipLesson, true)]
