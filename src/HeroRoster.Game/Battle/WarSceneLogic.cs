@@ -116,15 +116,14 @@ public sealed class WarSceneLogic : Component, IWarScene
             BattleFail(null);
             yield break;
         }
-        // A skip that came before the sides stood found nothing to resolve; the rounds would skip everyone forever.
-        // It is carried out a frame later, once the fighters have their health.
+        yield return new WaitSeconds(1);
+        // A skip that came before the fighters stood with their health found nothing to resolve, and the rounds
+        // would skip everyone forever: it is carried out now.
         if (isClickExitBattle)
         {
-            yield return null;
             StartWarQuick();
             yield break;
         }
-        yield return new WaitSeconds(1);
         StartRoutine(StartWar());
     }
 
@@ -169,7 +168,7 @@ public sealed class WarSceneLogic : Component, IWarScene
 
     public void StartWarQuick()
     {
-        if (!_placed) return;
+        if (!_placed || !myActors.Concat(enemyActors).Where(SoldierAction.Exists).All(f => f!.IsReady)) return;
         for (var pass = 0; !battleFinish; pass++)
         {
             var before = Healths();

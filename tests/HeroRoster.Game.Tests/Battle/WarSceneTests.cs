@@ -224,8 +224,10 @@ public sealed class WarSceneTests : BattleTest
         Assert.IsType<SummarySuccessView>(Top);
     }
 
-    [Fact]
-    public void A_skip_asked_for_before_the_sides_stand_is_carried_out_once_they_do()
+    [Theory]
+    [InlineData(0)] // before the sides are placed
+    [InlineData(1)] // placed, before the fighters' first frame gives them their health
+    public void A_skip_asked_for_before_the_fighters_stand_is_carried_out_once_they_do(int frames)
     {
         Enter();
         var hero = FirstHero(100);
@@ -233,6 +235,7 @@ public sealed class WarSceneTests : BattleTest
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.ShowWarScene,
             new Params { ["battleId"] = "7", ["battleType"] = (int)BattleType.CommonLesson });
         var scene = War!;
+        Frames(frames);
 
         scene.JumpBattle();
 
