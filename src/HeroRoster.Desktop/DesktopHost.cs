@@ -14,8 +14,8 @@ namespace HeroRoster.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int StageWidth = 720;
-    public const int StageHeight = 1280;
+    public const int StageWidth = StageSize.Width;
+    public const int StageHeight = StageSize.Height;
     public const string Title = "Hero Roster";
     private static readonly Color Backdrop = new(8, 8, 12, 255);
     private static readonly Color StageClear = new(22, 24, 32, 255);

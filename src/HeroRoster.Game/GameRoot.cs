@@ -120,15 +120,26 @@ public sealed class GameRoot
         stage.WorldToStage = WorldToStage;
 
         UIManager.inst.confirmViewFactory = content.ConfirmView;
+        GameUtils.shortages = new ShortageAlerts();
         GameContext.InAppStore = services.InAppStore
                                  ?? new LocalInAppStore(World, GameContext.Store, new CheckoutWindow(stage), services.App.PackageId);
-        GameSystem = World.Create(GameSystemName).AddComponent<GameSystem>(gs =>
+
+        // The start-up steps, in order: the visit log (so the first view's record is sent), the language, the
+        // packages with the colour settings, then the game system, which starts the window manager.
+        var system = World.Create(GameSystemName);
+        system.AddComponent<VisitLog>(log => log.LOG_URL = services.LogUrl);
+        LanguageChoice.Apply(LanguageChoice.Choose());
+        UiPackages.Load();
+        ColorFilters.inst.Load();
+        GameSystem = system.AddComponent<GameSystem>(gs =>
         {
-            gs.LOG_URL = services.LogUrl;
-            gs.input = Input;
             gs.hangSceneTemplate = content.HangScene;
             gs.warSceneTemplate = content.WarScene;
-            gs.setColorViewFactory = content.SetColorView;
+        });
+        system.AddComponent<DeveloperKeys>(keys =>
+        {
+            keys.input = Input;
+            keys.setColorViewFactory = content.SetColorView;
         });
 
         var audio = World.Create(AudioName);

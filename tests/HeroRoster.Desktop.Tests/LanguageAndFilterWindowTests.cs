@@ -41,7 +41,7 @@ public class LanguageAndFilterWindowTests
             if (Action == "checkout") PurchaseManager.inst.Purchase(HeroRoster.Game.Rules.GameUtils.GetShopIdPrefix() + ".diamond60");
             else
             {
-                UIManager.inst.filters = [50, 50, 0, 50]; // no saturation: everything in grey
+                ColorFilters.inst.filters = [50, 50, 0, 50]; // no saturation: everything in grey
                 UIManager.inst.OpenWindow<ChangeHeadIconView>();
             }
         }

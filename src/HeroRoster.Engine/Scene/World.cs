@@ -40,8 +40,8 @@ public sealed class World
     /// <summary>What the last frame drew.</summary>
     public DrawList DrawList { get; } = new();
 
-    public int ScreenWidth { get; private set; } = 720;
-    public int ScreenHeight { get; private set; } = 1280;
+    public int ScreenWidth { get; private set; } = StageSize.Width;
+    public int ScreenHeight { get; private set; } = StageSize.Height;
 
     /// <summary>Frame hooks for the layers above: input (phase 1), UI (phase 6), world-space UI and stage drawing (phase 8).</summary>
     public Action<float>? InputPhase { get; set; }

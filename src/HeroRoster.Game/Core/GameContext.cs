@@ -1,6 +1,4 @@
 using HeroRoster.Engine.Platform;
-using HeroRoster.Game;
-using HeroRoster.Game.Rules;
 
 namespace HeroRoster.Game.Core;
 
@@ -8,7 +6,8 @@ namespace HeroRoster.Game.Core;
 /// The services the game's singletons run on, set once at start-up by the host (real services) or by a
 /// test (fakes). The singletons keep their static access (<c>Config.inst</c>, <c>NotifyCenter.GlobalCenter</c>...)
 /// but are dropped by <see cref="Reset"/>, so a test starts from a clean game.
-/// Whoever adds a singleton or a service adds it here and to <see cref="Reset"/>.
+/// A service is added here and to <see cref="Reset"/>; a singleton of a higher layer (tables, saved data, shell)
+/// registers its own reset with <see cref="OnReset"/>, so this class knows nothing above the core.
 /// Reading a service that was never set is a start-up mistake and throws, naming the service.
 /// </summary>
 public static class GameContext
@@ -22,6 +21,7 @@ public static class GameContext
     static IAudioPlayer? audio;
     static IInAppStore? inAppStore;
     static TextWriter? notices;
+    static readonly List<Action> resets = new();
 
     /// <summary>Text resources: configuration tables, settings.</summary>
     public static IResourceProvider Resources
@@ -86,6 +86,16 @@ public static class GameContext
         set => notices = value;
     }
 
+    /// <summary>
+    /// Registers what forgets a singleton; it runs at every <see cref="Reset"/> from then on. A singleton calls
+    /// this from its static constructor, so it is registered before its first instance exists.
+    /// </summary>
+    public static void OnReset(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        lock (resets) resets.Add(reset);
+    }
+
     /// <summary>Forgets every service and every singleton built on them.</summary>
     public static void Reset()
     {
@@ -98,15 +108,12 @@ public static class GameContext
         audio = null;
         inAppStore = null;
         notices = null;
-        Shell.UIManager.Reset();
-        Shell.Purchases.PurchaseManager.Reset();
-        Shell.LogManager.Reset();
-        Shell.AudioManager.Reset();
-        Tables.Config.Reset();
+        Action[] registered;
+        lock (resets) registered = resets.ToArray();
+        foreach (var reset in registered) reset();
         NotifyCenter.Reset();
         DataNotification.Reset();
         LogUtils.Sink = null;
-        Player.Data.Reset();
         if (HeroRoster.Ui.UiContext.IsInstalled) HeroRoster.Ui.UiContext.Uninstall();
     }
 

@@ -13,6 +13,8 @@ namespace HeroRoster.Game.Player;
 /// </summary>
 public sealed class Data
 {
+    static Data() => GameContext.OnReset(Reset);
+
     /// <summary>New identities are drawn from 1000 to 9998.</summary>
     internal const int MinIdentify = 1000;
     internal const int MaxIdentifyExclusive = 9999;

@@ -5,7 +5,7 @@ using HeroRoster.Game.Rules;
 
 namespace HeroRoster.Game.Player;
 
-/// <summary>The services the saved data runs on, and the store key formats.</summary>
+/// <summary>The services the saved data runs on.</summary>
 internal static class PlayerStore
 {
     internal static IKeyValueStore Store => GameContext.Store;
@@ -36,10 +36,11 @@ internal static class PlayerStore
 
     internal static void Debug(string message) => LogUtils.D(message);
 
-    internal const string CurrentUserNameKey = "current_user_name";
-    internal static string UserNameKey(string name) => "user_name:" + name;
-    internal static string OneKey(int identify, string typeName) => $"data{identify}:{typeName}";
-    internal static string RecordKey(int identify, string typeName, int id) => $"data{identify}:{typeName}:{id}";
-    internal static string ListKey(int identify, string typeName) => $"data{identify}:{typeName}:list";
-    internal static string SequenceKey(int identify, string typeName) => $"data{identify}:{typeName}:sequence";
+    // Short names for the saved data's own code; the formats live in StoreKeys.
+    internal const string CurrentUserNameKey = StoreKeys.CurrentUserName;
+    internal static string UserNameKey(string name) => StoreKeys.UserName(name);
+    internal static string OneKey(int identify, string typeName) => StoreKeys.One(identify, typeName);
+    internal static string RecordKey(int identify, string typeName, int id) => StoreKeys.Record(identify, typeName, id);
+    internal static string ListKey(int identify, string typeName) => StoreKeys.List(identify, typeName);
+    internal static string SequenceKey(int identify, string typeName) => StoreKeys.Sequence(identify, typeName);
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
-using HeroRoster.Game.Shell;
 using HeroRoster.Game.Tables;
 
 namespace HeroRoster.Game.Rules;
@@ -216,7 +215,7 @@ public static class EquipRefining
         var asked = Math.Max(0, row.num);
         if (ConsumableCopies(row.costID, item) < asked)
         {
-            UIManager.inst.Alert(Config.inst.tips.equipShortage);
+            GameUtils.ReportShortage(Config.inst.tips.equipShortage);
             return false;
         }
         var items = Data.inst.equipItems;

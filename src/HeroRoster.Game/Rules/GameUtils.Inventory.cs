@@ -2,8 +2,6 @@ using System.Globalization;
 using HeroRoster.Game;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
-using HeroRoster.Game.Shell;
-using HeroRoster.Game.Shell.Purchases;
 using HeroRoster.Game.Tables;
 
 namespace HeroRoster.Game.Rules;
@@ -13,6 +11,11 @@ public static partial class GameUtils
 {
     private static readonly string DiamondId = DIAMOND.ToString(CultureInfo.InvariantCulture);
     private static readonly string GoldId = GOLD.ToString(CultureInfo.InvariantCulture);
+
+    static GameUtils() => GameContext.OnReset(() => shortages = null);
+
+    /// <summary>Where a shortage is reported; set by the start-up (the shell's alerts). None: it is only logged.</summary>
+    public static IShortageReporter? shortages { get; set; }
 
     /// <summary>The first owned stack of the thing in list order, or null.</summary>
     public static UserThingItem? GetUserThingItem(string thingId)
@@ -70,23 +73,20 @@ public static partial class GameUtils
         return true;
     }
 
-    /// <summary>The shortage alert of a thing: diamonds, gold, or the thing's name in the generic text.</summary>
+    /// <summary>Reports the shortage of a thing: diamonds, gold, or the thing's name in the generic text.</summary>
     public static void OpenThingEnoughTips(string thingId)
     {
         var tips = Config.inst.tips;
-        if (thingId == DiamondId)
-        {
-            UIManager.inst.Alert(tips.diamondShortage);
-        }
-        else if (thingId == GoldId)
-        {
-            UIManager.inst.Alert(tips.moneyShortage);
-        }
-        else
-        {
-            var varDict = new Params { ["itemName"] = Config.inst.thingHash.Item(thingId ?? "").name };
-            UIManager.inst.Alert(tips.itemNameShortage, varDict);
-        }
+        if (thingId == DiamondId) ReportShortage(tips.diamondShortage, null);
+        else if (thingId == GoldId) ReportShortage(tips.moneyShortage, null);
+        else ReportShortage(tips.itemNameShortage, new Params { ["itemName"] = Config.inst.thingHash.Item(thingId ?? "").name });
+    }
+
+    /// <summary>Tells the reporter the start-up set (the shell's alerts) that the player is short; without one, logs it.</summary>
+    public static void ReportShortage(string tips, Params? varDict = null)
+    {
+        if (shortages is { } report) report.ReportShortage(tips, varDict);
+        else LogUtils.D("GameUtils:shortage with no one to tell, tips={0}", tips);
     }
 
     /// <summary>

@@ -47,6 +47,8 @@ public sealed class AudioSource : Component
 /// </summary>
 public sealed class AudioManager : Component
 {
+    static AudioManager() => GameContext.OnReset(Reset);
+
     public const string ClipFolder = "Music/";
     public const string SoundObjectName = "AudioSound";
 

@@ -63,7 +63,7 @@ public abstract class BaseView<T> : IView where T : UiComponent
         if (ui == null)
         {
             ui = InitUI() ?? throw new InvalidOperationException($"{GetType().Name}.InitUI returned no component.");
-            UIManager.inst.AdjustColorFilter(ui);
+            ColorFilters.inst.Apply(ui);
             NotifyCenter.GlobalCenter.AddObserver(NotifyType.AdjustColor, _AdjustColor);
         }
         _setSubViews();
@@ -135,7 +135,7 @@ public abstract class BaseView<T> : IView where T : UiComponent
 
     void _AdjustColor(Params? p)
     {
-        if (ui != null) UIManager.inst.AdjustColorFilter(ui);
+        if (ui != null) ColorFilters.inst.Apply(ui);
     }
 
     void _setSubViews()

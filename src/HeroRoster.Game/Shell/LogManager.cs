@@ -7,10 +7,12 @@ namespace HeroRoster.Game.Shell;
 
 /// <summary>
 /// The visit log's entry point: <see cref="Log"/> turns a page and an event into a SendLog notification,
-/// which the game system sends as one record. Without a game system listening, the record goes nowhere.
+/// which <see cref="VisitLog"/> sends as one record. Without a visit log listening, the record goes nowhere.
 /// </summary>
 public sealed class LogManager
 {
+    static LogManager() => GameContext.OnReset(Reset);
+
     static LogManager? _instance;
 
     public static LogManager inst => _instance ??= new LogManager();

@@ -17,7 +17,7 @@ namespace HeroRoster.Game.Shell;
 public sealed class StartupErrorScreen
 {
     public const float Margin = 40, TitleSize = 40, TextSize = 26, LineGap = 8;
-    const float Width = 720, Height = 1280;
+    const float Width = StageSize.Width, Height = StageSize.Height;
 
     StartupErrorScreen(string title, IReadOnlyList<string> lines)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using HeroRoster.Engine.Drawing;
 using HeroRoster.Engine.Scene;
 using HeroRoster.Game;
@@ -15,22 +14,17 @@ using HeroRoster.Ui.Packages;
 namespace HeroRoster.Game.Shell;
 
 /// <summary>
-/// The window manager: the UI packages and colour settings, one stack of opened views (full screens and
-/// centred windows) with the dimming modal layer right below the top one, alerts and confirmations, and the
-/// per-frame update with its one-second tick.
+/// The window manager: one stack of opened views (full screens and centred windows) with the dimming modal
+/// layer right below the top one, alerts and confirmations, and the per-frame update with its one-second tick.
+/// The packages it opens views from are loaded before it (<see cref="UiPackages"/>).
 /// </summary>
-public sealed partial class UIManager
+public sealed class UIManager
 {
-    /// <summary>The ten packages, in the order they are added.</summary>
-    public static readonly IReadOnlyList<string> PackageNames =
-        ["hashicons", "common", "main", "hero", "adventure", "summon", "market", "lesson", "battle", "equip"];
-
-    public const string BranchSetting = "Setting/branch_setting";
-    public const string ColorSetting = "Setting/color_setting";
-
     static readonly Color32 ModalColor = new(0, 0, 0, 204);
 
     static UIManager? _instance;
+
+    static UIManager() => GameContext.OnReset(() => _instance = null);
 
     public static UIManager inst => _instance ??= new UIManager();
 
@@ -41,9 +35,6 @@ public sealed partial class UIManager
     UIManager()
     {
     }
-
-    /// <summary>Brightness, contrast, saturation and hue, each 0 to 100 with 50 neutral. Not saved.</summary>
-    public float[] filters { get; set; } = [50, 50, 50, 50];
 
     /// <summary>Makes the window behind <see cref="Alert(string)"/> and <see cref="Confirm(string)"/>; set by the composition root.</summary>
     public Func<IView>? confirmViewFactory { get; set; }
@@ -58,86 +49,13 @@ public sealed partial class UIManager
 
     static UiStage Stage => UiContext.Current.Stage;
 
-    /// <summary>Keeps the host component, makes the empty stack, loads the packages and the colour settings.</summary>
+    /// <summary>Keeps the host component (for routines) and makes the empty stack.</summary>
     public void Init(Component host)
     {
         _host = host;
         _openedViewStack = new List<IView>();
         _timePass = 0;
-        InitUI();
-        InitColor();
     }
-
-    void InitUI()
-    {
-        var ui = UiContext.Current;
-        foreach (var name in PackageNames)
-        {
-            try
-            {
-                ui.Packages.AddPackage(name);
-            }
-            catch (UiPackageException e)
-            {
-                throw new GameLoadException("UI/" + name, e.Message, e);
-            }
-        }
-        var branch = ui.Resources.LoadText(BranchSetting)?.Trim() ?? "";
-        if (branch.Length > 0) ui.Branch = branch;
-        _bindPackages();
-        try
-        {
-            ui.Packages.Validate();
-        }
-        catch (UiPackageException e)
-        {
-            throw new GameLoadException("UI/", e.Message, e);
-        }
-    }
-
-    /// <summary>
-    /// Registers the generated component classes of every package, the binders in the order
-    /// common, main, lesson, adventure, market, hero, summon, hashicons (IconBinder), battle, equip.
-    /// The calls live beside the generated classes (UIManager.Binders.cs).
-    /// </summary>
-    static partial void _bindPackages();
-
-    void InitColor()
-    {
-        var text = UiContext.Current.Resources.LoadText(ColorSetting)
-                   ?? throw new GameLoadException(ColorSetting, "the file is missing");
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            JsonElement? filter = doc.RootElement.ValueKind == JsonValueKind.Object
-                                  && doc.RootElement.TryGetProperty("filter", out var f) ? f : null;
-            filters =
-            [
-                ConvertUtils.GetArrayFloatNotNull(0, filter),
-                ConvertUtils.GetArrayFloatNotNull(1, filter),
-                ConvertUtils.GetArrayFloatNotNull(2, filter),
-                ConvertUtils.GetArrayFloatNotNull(3, filter),
-            ];
-        }
-        catch (JsonException e)
-        {
-            throw new GameLoadException(ColorSetting, "it is not JSON: " + e.Message, e);
-        }
-    }
-
-    /// <summary>
-    /// Gives every image, picture loader and text field in the tree a fresh colour filter from <see cref="filters"/>,
-    /// also those added to it later (list rows); components are walked into, other objects (shapes, groups, clips,
-    /// animations) are left alone.
-    /// </summary>
-    public void AdjustColorFilter(UiComponent component)
-    {
-        var f = filters;
-        Adjust(component, (f[0] - 50) / 50, (f[1] - 50) / 50, (f[2] - 50) / 50, (f[3] - 50) / 50);
-    }
-
-    static void Adjust(UiComponent component, float brightness, float contrast, float saturation, float hue) =>
-        component.ContentFilter = ColorFilter.Create(brightness, contrast, saturation, hue);
 
     // ---- opening and closing ------------------------------------------------------------------------------
 
@@ -300,7 +218,4 @@ public sealed partial class UIManager
     {
         if (_openedViewStack == null) throw new InvalidOperationException("UIManager.Init must run before a view is opened.");
     }
-
-    /// <summary>Forgets the manager (a new run or a new test).</summary>
-    internal static void Reset() => _instance = null;
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using HeroRoster.Game;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Rules;
@@ -13,6 +12,8 @@ namespace HeroRoster.Game.Tables;
 /// </summary>
 public sealed partial class Config
 {
+    static Config() => GameContext.OnReset(Reset);
+
     public const string DefaultLanguage = "cn";
 
     static Config? instance;
@@ -43,77 +44,88 @@ public sealed partial class Config
         }
     }
 
-    public Constant constant { get; private set; }
-    public Tips tips { get; private set; }
-    public ConfigHash<Delegation> delegationHash { get; }
-    public ConfigHash<JingyanDungeon> jingyanDungeonHash { get; }
-    public ConfigHash<TupoDungeon> tupoDungeonHash { get; }
-    public ConfigHash<QianghuashiDungeon> qianghuashiDungeonHash { get; }
-    public ConfigHash<EquipDungeon> equipDungeonHash { get; }
-    public ConfigHashList<EquipDrop> equipDropHashList { get; }
-    public ConfigHash<DungeonBuy> dungeonBuyHash { get; }
-    public ConfigHash<EquipInfo> equipInfoHash { get; }
-    public ConfigHash<EquipLevel> equipLevelHash { get; }
-    public ConfigHashList<EquipStar> equipStarHashList { get; }
-    public ConfigHash<Hero> heroHash { get; }
-    public ConfigHash<HeroLevel> heroLevelHash { get; }
-    public ConfigHash<HeroEvolve> heroEvolveHash { get; }
-    public ConfigHashList<HeroWakeUp> heroWakeUpHashList { get; }
-    public ConfigHashList<Partner> partnerHashList { get; }
-    public ConfigHash<Lesson> lessonHash { get; }
-    public ConfigHash<Chapter> chapterHash { get; }
-    public ConfigHash<Monster> monsterHash { get; }
-    public ConfigHash<PlayLevel> playLevelHash { get; }
-    public ConfigHash<SeaPrison> seaPrisonHash { get; }
-    public ConfigHash<SeaPrisonPurchase> seaPrisonPurchaseHash { get; }
-    public ConfigHash<HeroResolve> heroResolveHash { get; }
-    public ConfigHash<EquipResolve> equipResolveHash { get; }
-    public ConfigHash<HeroShop> heroShopHash { get; }
-    public ConfigHash<EquipShop> equipShopHash { get; }
-    public ConfigHash<SummonPool> summonPoolHash { get; }
-    public ConfigHash<Thing> thingHash { get; }
+    public Constant constant { get; private set; } = null!;
+    public Tips tips { get; private set; } = null!;
+    public ConfigHash<Delegation> delegationHash { get; private set; } = null!;
+    public ConfigHash<JingyanDungeon> jingyanDungeonHash { get; private set; } = null!;
+    public ConfigHash<TupoDungeon> tupoDungeonHash { get; private set; } = null!;
+    public ConfigHash<QianghuashiDungeon> qianghuashiDungeonHash { get; private set; } = null!;
+    public ConfigHash<EquipDungeon> equipDungeonHash { get; private set; } = null!;
+    public ConfigHashList<EquipDrop> equipDropHashList { get; private set; } = null!;
+    public ConfigHash<DungeonBuy> dungeonBuyHash { get; private set; } = null!;
+    public ConfigHash<EquipInfo> equipInfoHash { get; private set; } = null!;
+    public ConfigHash<EquipLevel> equipLevelHash { get; private set; } = null!;
+    public ConfigHashList<EquipStar> equipStarHashList { get; private set; } = null!;
+    public ConfigHash<Hero> heroHash { get; private set; } = null!;
+    public ConfigHash<HeroLevel> heroLevelHash { get; private set; } = null!;
+    public ConfigHash<HeroEvolve> heroEvolveHash { get; private set; } = null!;
+    public ConfigHashList<HeroWakeUp> heroWakeUpHashList { get; private set; } = null!;
+    public ConfigHashList<Partner> partnerHashList { get; private set; } = null!;
+    public ConfigHash<Lesson> lessonHash { get; private set; } = null!;
+    public ConfigHash<Chapter> chapterHash { get; private set; } = null!;
+    public ConfigHash<Monster> monsterHash { get; private set; } = null!;
+    public ConfigHash<PlayLevel> playLevelHash { get; private set; } = null!;
+    public ConfigHash<SeaPrison> seaPrisonHash { get; private set; } = null!;
+    public ConfigHash<SeaPrisonPurchase> seaPrisonPurchaseHash { get; private set; } = null!;
+    public ConfigHash<HeroResolve> heroResolveHash { get; private set; } = null!;
+    public ConfigHash<EquipResolve> equipResolveHash { get; private set; } = null!;
+    public ConfigHash<HeroShop> heroShopHash { get; private set; } = null!;
+    public ConfigHash<EquipShop> equipShopHash { get; private set; } = null!;
+    public ConfigHash<SummonPool> summonPoolHash { get; private set; } = null!;
+    public ConfigHash<Thing> thingHash { get; private set; } = null!;
 
     Config()
     {
-        constant = LoadOne<Constant>("Constant");
-        tips = LoadOne<Tips>("Tips");
-        delegationHash = LoadHash<Delegation>("Delegation");
-        jingyanDungeonHash = LoadHash<JingyanDungeon>("JingyanDungeon");
-        tupoDungeonHash = LoadHash<TupoDungeon>("TupoDungeon");
-        qianghuashiDungeonHash = LoadHash<QianghuashiDungeon>("QianghuashiDungeon");
-        equipDungeonHash = LoadHash<EquipDungeon>("EquipDungeon");
-        equipDropHashList = LoadHashList<EquipDrop>("EquipDrop");
-        dungeonBuyHash = LoadHash<DungeonBuy>("DungeonBuy");
-        equipInfoHash = LoadHash<EquipInfo>("EquipInfo");
-        equipLevelHash = LoadHash<EquipLevel>("EquipLevel");
-        equipStarHashList = LoadHashList<EquipStar>("EquipStar");
-        heroHash = LoadHash<Hero>("Hero");
-        heroLevelHash = LoadHash<HeroLevel>("HeroLevel");
-        heroEvolveHash = LoadHash<HeroEvolve>("HeroEvolve");
-        heroWakeUpHashList = LoadHashList<HeroWakeUp>("HeroWakeUp");
-        partnerHashList = LoadHashList<Partner>("Partner");
-        lessonHash = LoadHash<Lesson>("Lesson");
-        chapterHash = LoadHash<Chapter>("Chapter");
-        monsterHash = LoadHash<Monster>("Monster");
-        playLevelHash = LoadHash<PlayLevel>("PlayLevel");
-        seaPrisonHash = LoadHash<SeaPrison>("SeaPrison");
-        seaPrisonPurchaseHash = LoadHash<SeaPrisonPurchase>("SeaPrisonPurchase");
-        heroResolveHash = LoadHash<HeroResolve>("HeroResolve");
-        equipResolveHash = LoadHash<EquipResolve>("EquipResolve");
-        heroShopHash = LoadHash<HeroShop>("HeroShop");
-        equipShopHash = LoadHash<EquipShop>("EquipShop");
-        summonPoolHash = LoadHash<SummonPool>("SummonPool");
-        thingHash = LoadHash<Thing>("Thing");
+        foreach (var table in Tables) table.Load(this);
     }
 
-    /// <summary>The names of the 29 tables in load order.</summary>
-    public static IReadOnlyList<string> TableNames { get; } =
+    /// <summary>Every table in load order: its resource name and where the loaded table goes.</summary>
+    static readonly TableSlot[] Tables =
     [
-        "Constant", "Tips", "Delegation", "JingyanDungeon", "TupoDungeon", "QianghuashiDungeon", "EquipDungeon",
-        "EquipDrop", "DungeonBuy", "EquipInfo", "EquipLevel", "EquipStar", "Hero", "HeroLevel", "HeroEvolve",
-        "HeroWakeUp", "Partner", "Lesson", "Chapter", "Monster", "PlayLevel", "SeaPrison", "SeaPrisonPurchase",
-        "HeroResolve", "EquipResolve", "HeroShop", "EquipShop", "SummonPool", "Thing",
+        One<Constant>("Constant", (c, t) => c.constant = t),
+        One<Tips>("Tips", (c, t) => c.tips = t),
+        Hash<Delegation>("Delegation", (c, t) => c.delegationHash = t),
+        Hash<JingyanDungeon>("JingyanDungeon", (c, t) => c.jingyanDungeonHash = t),
+        Hash<TupoDungeon>("TupoDungeon", (c, t) => c.tupoDungeonHash = t),
+        Hash<QianghuashiDungeon>("QianghuashiDungeon", (c, t) => c.qianghuashiDungeonHash = t),
+        Hash<EquipDungeon>("EquipDungeon", (c, t) => c.equipDungeonHash = t),
+        HashList<EquipDrop>("EquipDrop", (c, t) => c.equipDropHashList = t),
+        Hash<DungeonBuy>("DungeonBuy", (c, t) => c.dungeonBuyHash = t),
+        Hash<EquipInfo>("EquipInfo", (c, t) => c.equipInfoHash = t),
+        Hash<EquipLevel>("EquipLevel", (c, t) => c.equipLevelHash = t),
+        HashList<EquipStar>("EquipStar", (c, t) => c.equipStarHashList = t),
+        Hash<Hero>("Hero", (c, t) => c.heroHash = t),
+        Hash<HeroLevel>("HeroLevel", (c, t) => c.heroLevelHash = t),
+        Hash<HeroEvolve>("HeroEvolve", (c, t) => c.heroEvolveHash = t),
+        HashList<HeroWakeUp>("HeroWakeUp", (c, t) => c.heroWakeUpHashList = t),
+        HashList<Partner>("Partner", (c, t) => c.partnerHashList = t),
+        Hash<Lesson>("Lesson", (c, t) => c.lessonHash = t),
+        Hash<Chapter>("Chapter", (c, t) => c.chapterHash = t),
+        Hash<Monster>("Monster", (c, t) => c.monsterHash = t),
+        Hash<PlayLevel>("PlayLevel", (c, t) => c.playLevelHash = t),
+        Hash<SeaPrison>("SeaPrison", (c, t) => c.seaPrisonHash = t),
+        Hash<SeaPrisonPurchase>("SeaPrisonPurchase", (c, t) => c.seaPrisonPurchaseHash = t),
+        Hash<HeroResolve>("HeroResolve", (c, t) => c.heroResolveHash = t),
+        Hash<EquipResolve>("EquipResolve", (c, t) => c.equipResolveHash = t),
+        Hash<HeroShop>("HeroShop", (c, t) => c.heroShopHash = t),
+        Hash<EquipShop>("EquipShop", (c, t) => c.equipShopHash = t),
+        Hash<SummonPool>("SummonPool", (c, t) => c.summonPoolHash = t),
+        Hash<Thing>("Thing", (c, t) => c.thingHash = t),
     ];
+
+    /// <summary>The names of the 29 tables in load order.</summary>
+    public static IReadOnlyList<string> TableNames { get; } = Array.ConvertAll(Tables, t => t.Name);
+
+    readonly record struct TableSlot(string Name, Action<Config> Load);
+
+    static TableSlot One<T>(string name, Action<Config, T> set) where T : BaseConfig, IConfigRecord<T>, new() =>
+        new(name, c => set(c, LoadOne<T>(name)));
+
+    static TableSlot Hash<T>(string name, Action<Config, ConfigHash<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
+        new(name, c => set(c, LoadHash<T>(name)));
+
+    static TableSlot HashList<T>(string name, Action<Config, ConfigHashList<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
+        new(name, c => set(c, LoadHashList<T>(name)));
 
     /// <summary>Drops the loaded tables and the last error (a new run or a new test).</summary>
     internal static void Reset()
@@ -167,17 +179,11 @@ public sealed partial class Config
     /// <summary>The translation tree of a table, or null when the language has none. Text that is not JSON fails the load.</summary>
     internal static JsonTree? _ReadJsonI18n(string name)
     {
-        if (!IsLanguageCode(language)) return null;
+        if (!LanguageCode.IsValid(language)) return null;
         var path = "Configs/i18n/" + name + "_" + language;
         var text = LoadText(path);
         return text is null ? null : JsonTree.Parse(path, text);
     }
-
-    // The code comes from a stored preference: only a plain code may become part of a resource path.
-    static bool IsLanguageCode(string? code) => code is not null && LanguageCode().IsMatch(code);
-
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,16}$")]
-    private static partial Regex LanguageCode();
 
     static string? LoadText(string path)
     {

@@ -13,7 +13,7 @@ namespace HeroRoster.Ui;
 /// </summary>
 public sealed class UiStage
 {
-    public const float Width = 720, Height = 1280;
+    public const float Width = StageSize.Width, Height = StageSize.Height;
 
     private readonly UiContext _ui;
     private readonly UiComponent _panelLayer;

@@ -128,7 +128,7 @@ public sealed class PackageBindingTests : IDisposable
     {
         var order = Manifest.GetProperty("loadOrder").EnumerateArray().Select(e => e.GetString()!).ToList();
         // The game adds the packages from its own list: the manifest's order must be that one.
-        Assert.Equal(Game.Shell.UIManager.PackageNames, order);
+        Assert.Equal(Game.Shell.UiPackages.PackageNames, order);
         Assert.Equal(order, _ui.Packages.All.Select(p => p.Name));
         _ui.Packages.Validate();
     }

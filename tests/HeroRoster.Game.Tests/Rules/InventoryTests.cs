@@ -184,4 +184,29 @@ public sealed class InventoryTests : ShellTest
         Assert.Equal(writes, Store.Writes);
         Assert.Empty(_alerts);
     }
+
+    sealed class RecordingReporter : IShortageReporter
+    {
+        public readonly List<(string Tips, Params? VarDict)> Seen = new();
+        public void ReportShortage(string tips, Params? varDict) => Seen.Add((tips, varDict));
+    }
+
+    [Theory]
+    [InlineData("1001", "钻石不足", null)]
+    [InlineData("1002", "金币不足", null)]
+    [InlineData("1203", "{itemName}不足", "星辉进化水晶")]
+    public void A_shortage_goes_to_the_reporter_that_is_set_and_without_one_only_to_the_log(string thingId, string tips, string? itemName)
+    {
+        var recorder = new RecordingReporter();
+        GameUtils.shortages = recorder;
+        Assert.False(GameUtils.isEnoughThingItem(thingId, 1_000_000, true));
+        var seen = Assert.Single(recorder.Seen);
+        Assert.Equal((tips, itemName), (seen.Tips, seen.VarDict?.GetString("itemName")));
+
+        GameUtils.shortages = null;
+        Assert.False(GameUtils.ExpendThingsItem(thingId, 1_000_000));
+        Assert.Single(recorder.Seen);
+        Assert.Empty(_alerts);
+        Assert.Contains(DebugLines, l => l.Contains(tips, StringComparison.Ordinal));
+    }
 }

@@ -121,12 +121,12 @@ public abstract class GameTest : GameContextTest
 
     protected GameRoot Boot(string? logUrl = "http://log.test/visit", IResourceProvider? resources = null)
     {
-        App = new AppHost(Store, "com.test.roster");
-        Game = GameRoot.Start(new GameServices
+        var builder = new GameBuilder
         {
-            Resources = resources ?? Resources, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(11),
-            App = App, Audio = Audio, Http = Http, LogUrl = logUrl,
-        }, Content);
+            Resources = resources ?? Resources, Store = Store, Seed = 11, Audio = Audio, Http = Http, LogUrl = logUrl, Content = Content,
+        };
+        Game = builder.Start();
+        App = builder.App;
         LogUtils.Sink = (level, text) => Log.Add((level, text));
         Driver = new UiDriver(Game.Stage);
         return Game;

@@ -50,6 +50,19 @@ public sealed class StartUpTests : GameTest
     }
 
     [Fact]
+    public void The_start_up_hands_shortages_to_the_alerts_and_a_reset_forgets_them_with_the_window_manager()
+    {
+        Boot();
+        Assert.IsType<ShortageAlerts>(GameUtils.shortages);
+        var manager = UIManager.inst;
+        Assert.True(manager.IsInitialized);
+        GameContext.Reset();
+        Assert.Null(GameUtils.shortages);
+        Assert.NotSame(manager, UIManager.inst);
+        Assert.False(UIManager.inst.IsInitialized);
+    }
+
+    [Fact]
     public void A_broken_language_file_stops_the_start_naming_it()
     {
         Top.AddText("Language/cn", "<resources><string>", ".xml");

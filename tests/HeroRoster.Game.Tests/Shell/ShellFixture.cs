@@ -9,6 +9,7 @@ using HeroRoster.Game.Shell;
 using HeroRoster.Game.Shell.Dialogs;
 using HeroRoster.Game.Shell.Purchases;
 using HeroRoster.Game.Shell.Widgets;
+using HeroRoster.Game.Tests.Content;
 using HeroRoster.Game.Tests.Tables;
 using HeroRoster.Ui;
 using HeroRoster.Ui.Testing;
@@ -94,7 +95,7 @@ public static class ShellFixture
     public static MemoryResourceProvider Resources(string colorSetting = """{ "filter": [50, 50, 50, 50] }""")
     {
         var r = new MemoryResourceProvider();
-        foreach (var name in UIManager.PackageNames)
+        foreach (var name in UiPackages.PackageNames)
             if (name is not ("common" or "main")) r.AddText("UI/" + name, $$"""{ "name": "{{name}}", "id": "fx{{name}}", "items": [] }""");
         r.AddText("UI/common", CommonPackage);
         r.AddText("UI/main", MainPackage);
@@ -110,41 +111,46 @@ public sealed class HostComponent : Component
 }
 
 /// <summary>
-/// A clean game context with fake services, an installed UI context over the fixture packages, a world with
-/// one host object and an initialised window manager. Visit-log records posted meanwhile are collected.
+/// A whole game started through the composition root (<see cref="GameBuilder"/>) over the fixture packages and
+/// settings and the shipped tables, with no root views, plus one host object for the window manager's routines. Visit-log
+/// records posted meanwhile are collected. With <c>initManager: false</c> the test changes the resources first
+/// and then calls <see cref="StartUp"/>.
 /// </summary>
 [Collection(GameContextCollection.Name)]
 public abstract class ShellTest : GameContextTest
 {
     protected readonly List<(string Page, string Event)> Records = new();
+    static readonly Lazy<(string Path, string Text)[]> ShippedTables = new(() => Config.TableNames
+        .Select(n => ("Configs/" + n, File.ReadAllText(Path.Combine(ShippedAssets.Root, "Configs", n + ".json")))).ToArray());
 
     protected ShellTest(bool initManager = true, MemoryResourceProvider? resources = null)
     {
         Resources = resources ?? ShellFixture.Resources();
-        GameContext.Resources = Resources;
-        GameContext.Store = Store;
-        GameContext.Clock = new FixedWallClock(2026, 3, 14);
-        GameContext.Random = new SeededRandom(7);
-        GameContext.App = new AppHost(Store, "com.test.roster");
-        GameContext.Http = Http;
-        GameContext.Audio = Audio;
-        Ui = UiContext.Install(new UiContext(Resources));
-        World = new World(Resources);
+        TestView.Journal.Clear();
+        if (initManager) StartUp();
+    }
+
+    /// <summary>Starts the game over the fixture resources; the shipped tables fill in any table they lack.</summary>
+    protected void StartUp()
+    {
+        foreach (var (path, text) in ShippedTables.Value)
+            if (!Resources.Exists(path)) Resources.AddText(path, text);
+        Game = new GameBuilder { Resources = Resources, Store = Store, Http = Http, Audio = Audio }.Start();
+        LogUtils.Sink = (level, text) => Log.Add((level, text));
         Host = World.Create("host").AddComponent<HostComponent>();
         Driver = new UiDriver(Ui.Stage);
         NotifyCenter.GlobalCenter.AddObserver(NotifyType.SendLog, p => Records.Add((p!.GetString("page"), p.GetString("event"))));
-        TestView.Journal.Clear();
-        if (initManager) UIManager.inst.Init(Host);
     }
 
     protected MemoryResourceProvider Resources { get; }
     protected MemoryKeyValueStore Store { get; } = new();
     protected RecordingHttpSender Http { get; } = new();
     protected RecordingAudioPlayer Audio { get; } = new();
-    protected UiContext Ui { get; }
-    protected World World { get; }
-    protected HostComponent Host { get; }
-    protected UiDriver Driver { get; }
+    protected GameRoot Game { get; private set; } = null!;
+    protected UiContext Ui => Game?.Ui ?? UiContext.Current;
+    protected World World => Game.World;
+    protected HostComponent Host { get; private set; } = null!;
+    protected UiDriver Driver { get; private set; } = null!;
     protected UiStage Stage => Ui.Stage;
     protected UIManager Manager => UIManager.inst;
     protected static List<string> Journal => TestView.Journal;

@@ -27,11 +27,12 @@ public sealed class ShippedGameTests : GameContextTest
 
     public ShippedGameTests() => _audio = new RecordingAudioPlayer(_assets);
 
-    GameRoot Boot() => GameRoot.Start(new GameServices
+    GameRoot Boot() => new GameBuilder
     {
-        Resources = _assets, Store = _store, Clock = new FixedWallClock(2026, 3, 14, 9), Random = new SeededRandom(3),
-        App = new AppHost(_store), Audio = _audio, Http = _http, TextMetrics = new FixedTextMetrics(), LogUrl = "http://127.0.0.1:8088/visit",
-    }, GameContent.Shipped());
+        Resources = _assets, Store = _store, Clock = new FixedWallClock(2026, 3, 14, 9), Seed = 3, PackageId = AppHost.DefaultPackageId,
+        Audio = _audio, Http = _http, TextMetrics = new FixedTextMetrics(), LogUrl = "http://127.0.0.1:8088/visit",
+        Content = GameContent.Shipped(),
+    }.Start();
 
     [Fact]
     public void The_whole_game_boots_to_the_home_panel_and_runs_frames()
@@ -39,7 +40,7 @@ public sealed class ShippedGameTests : GameContextTest
         var game = Boot();
         for (var i = 0; i < 120; i++) Assert.True(game.Step(1 / 60f));
 
-        Assert.Equal(UIManager.PackageNames, game.Ui.Packages.All.Select(p => p.Name));
+        Assert.Equal(UiPackages.PackageNames, game.Ui.Packages.All.Select(p => p.Name));
         Assert.Equal(Config.DefaultLanguage, Config.language);
         Assert.NotNull(Config.inst.heroHash);
         var home = Assert.IsType<UIHome>(game.HomePanel.GetComponent<UIPanel>()!.ui);

@@ -200,12 +200,12 @@ public sealed class ViewFrameworkTests : ShellTest
         var tips = view.Component!.GetChild("tips")!;
         Assert.Equal(ColorFilter.Create(0, 0, 0, 0).M, tips.Filter!.M);
 
-        Manager.filters[0] = 100;
+        ColorFilters.inst.filters[0] = 100;
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.AdjustColor);
         Assert.Equal(ColorFilter.Create(1, 0, 0, 0).M, tips.Filter!.M);
 
         view.Dispose();
-        Manager.filters[0] = 0;
+        ColorFilters.inst.filters[0] = 0;
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.AdjustColor);
         Assert.Equal(ColorFilter.Create(1, 0, 0, 0).M, tips.Filter!.M);
     }

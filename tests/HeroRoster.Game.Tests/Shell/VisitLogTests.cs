@@ -40,15 +40,15 @@ public sealed class VisitLogTests : GameTest
     }
 
     [Theory]
-    [InlineData(null, null, GameSystem.DefaultLogUrl)]
+    [InlineData(null, null, VisitLog.DefaultLogUrl)]
     [InlineData(null, " http://logs.example:8088/visit\n", "http://logs.example:8088/visit")]
     [InlineData("http://env.example/visit", "http://logs.example:8088/visit", "http://env.example/visit")]
     [InlineData("", "http://logs.example:8088/visit", "")] // set but empty: off
     public void The_endpoint_comes_from_the_environment_then_the_setting_then_the_default(string? environment, string? setting, string expected)
     {
         var resources = new MemoryResourceProvider();
-        if (setting != null) resources.AddText(GameSystem.LogUrlSetting, setting, ".txt");
-        var url = GameSystem.ResolveLogUrl(resources, name => name == GameSystem.LogUrlVariable ? environment : null);
+        if (setting != null) resources.AddText(VisitLog.LogUrlSetting, setting, ".txt");
+        var url = VisitLog.ResolveLogUrl(resources, name => name == VisitLog.LogUrlVariable ? environment : null);
         Assert.Equal(expected, url);
     }
 

@@ -207,7 +207,7 @@ public sealed class WindowManagerTests : ShellTest
     [Fact]
     public void The_colour_filter_goes_to_images_loaders_and_texts_only_and_never_accumulates()
     {
-        Manager.filters = [75, 50, 25, 50];
+        ColorFilters.inst.filters = [75, 50, 25, 50];
         var view = new TestFrame();
         view.Init(new Params());
         var frame = view.Component!;
@@ -222,8 +222,8 @@ public sealed class WindowManagerTests : ShellTest
         Assert.Null(frame.GetChild("shade")!.Filter);
         Assert.Equal(expected, frame.GetChild("note")!.Filter!.M);
 
-        Manager.AdjustColorFilter(frame);
-        Manager.AdjustColorFilter(frame);
+        ColorFilters.inst.Apply(frame);
+        ColorFilters.inst.Apply(frame);
         Assert.Equal(expected, frame.GetChild("note")!.Filter!.M);
     }
 
@@ -253,16 +253,16 @@ public sealed class WindowManagerStartTests : ShellTest
     public void The_colour_settings_come_from_the_setting(string setting, float[] expected)
     {
         Resources.AddText("Setting/color_setting", setting);
-        Manager.Init(Host);
-        Assert.Equal(expected, Manager.filters);
+        StartUp();
+        Assert.Equal(expected, ColorFilters.inst.filters);
     }
 
     [Fact]
     public void Init_adds_the_ten_packages_in_order_and_takes_a_non_empty_branch()
     {
         Resources.AddText("Setting/branch_setting", " en\n", ".txt");
-        Manager.Init(Host);
-        Assert.Equal(UIManager.PackageNames, Ui.Packages.All.Select(p => p.Name));
+        StartUp();
+        Assert.Equal(UiPackages.PackageNames, Ui.Packages.All.Select(p => p.Name));
         Assert.Equal("en", Ui.Branch);
         Assert.Empty(Manager.OpenedViews);
     }
@@ -271,16 +271,13 @@ public sealed class WindowManagerStartTests : ShellTest
     public void A_missing_package_or_colour_setting_names_the_resource()
     {
         Resources.Remove("UI/lesson", ".json");
-        var e = Assert.Throws<GameLoadException>(() => Manager.Init(Host));
+        var e = Assert.Throws<GameLoadException>(() => StartUp());
         Assert.Equal("UI/lesson", e.ResourceName);
         Assert.Contains("not found", e.Reason);
 
         Resources.AddText("UI/lesson", """{ "name": "lesson", "id": "fxlesson", "items": [] }""");
         Resources.Remove("Setting/color_setting", ".json");
-        GameContext.Reset();
-        GameContext.App = new HeroRoster.Engine.Platform.AppHost(Store);
-        UiContext.Install(new UiContext(Resources));
-        e = Assert.Throws<GameLoadException>(() => UIManager.inst.Init(Host));
+        e = Assert.Throws<GameLoadException>(() => StartUp());
         Assert.Equal("Setting/color_setting", e.ResourceName);
     }
 }

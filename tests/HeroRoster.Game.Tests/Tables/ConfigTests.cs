@@ -101,6 +101,30 @@ public sealed class ConfigTests : GameContextTest
         Assert.Equal(("民兵", 5), (Config.inst.heroHash.Item("2001").name, Config.inst.heroHash.Item("2001").speed));
     }
 
+    // The tables and the start-up's language choice take the same codes: a code the start-up refuses must not
+    // pick translations either (once the two rules differed and "EN" or "zh_TW" read files the texts never used).
+    [Theory]
+    [InlineData("tw", true)]
+    [InlineData("en", true)]
+    [InlineData("abcdefgh", true)]
+    [InlineData("e", false)]
+    [InlineData("abcdefghi", false)]
+    [InlineData("EN", false)]
+    [InlineData("zh_TW", false)]
+    [InlineData("zh-tw", false)]
+    [InlineData("en\n", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Translations_are_read_only_for_a_plain_lower_case_code(string? code, bool read)
+    {
+        Assert.Equal(read, LanguageCode.IsValid(code));
+        Config.language = code!;
+        resources["Configs/i18n/Tips_" + code] = """{"refresh":"Refresh"}""";
+        resources["Configs/Tips"] = """{"refresh":"刷新"}""";
+        Assert.Equal(read ? "Refresh" : "刷新", Config.inst.tips.refresh);
+        Assert.Equal(read, resources.Requested.Any(p => p.StartsWith("Configs/i18n/", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_language_code_that_is_not_a_plain_code_reads_no_translation()
     {

@@ -19,6 +19,8 @@ public sealed class IconsGenerator : IGenerator
 
     public string Name => "icons";
     public string Description => "thing, equipment and hero head icons (Icons/...)";
+    // The ids come from the content tables (Configs/Hero, EquipInfo, Thing).
+    public IReadOnlyList<string> Needs => ["content"];
 
     public void Run(GenContext context)
     {
@@ -31,12 +33,12 @@ public sealed class IconsGenerator : IGenerator
         for (var g = 1; g <= 4; g++) things[$"110{g}"] = ("exp", Qualities[g - 1]);
         for (var g = 1; g <= 4; g++) things[$"120{g}"] = ("basis", Qualities[g - 1]);
         for (var g = 1; g <= 3; g++) things[$"130{g}"] = ("basis", Qualities[g - 1]);
-        var heroes = HeroLooks.All.ToDictionary(h => h.Id, h => h);
+        var heroes = IconLooks.All.ToDictionary(h => h.Id, h => h);
         var equips = new SortedDictionary<string, (int Slot, string Quality)>(StringComparer.Ordinal);
         for (var i = 0; i < 16; i++) equips[(3001 + i).ToString()] = (i % 4 + 1, Qualities[i / 4]);
 
         foreach (var (id, row) in ReadTable(context, "Hero"))
-            if (!heroes.ContainsKey(id)) heroes[id] = HeroLooks.Fallback(id, Str(row, "quality"));
+            if (!heroes.ContainsKey(id)) heroes[id] = IconLooks.Fallback(id, Str(row, "quality"));
         foreach (var (id, row) in ReadTable(context, "EquipInfo"))
             if (!equips.ContainsKey(id) && int.TryParse(Str(row, "equipType"), out var slot))
                 equips[id] = (Math.Clamp(slot, 1, 4), Str(row, "quality"));
@@ -81,7 +83,7 @@ public sealed class IconsGenerator : IGenerator
 /// <summary>Hero head pictures: the square short portrait and the tall bust card.</summary>
 public static class Portraits
 {
-    public static void Short(SKCanvas c, HeroLook h)
+    public static void Short(SKCanvas c, IconLook h)
     {
         var q = Quality(h.Quality);
         var box = new SKRect(4, 4, 124, 124);
@@ -103,7 +105,7 @@ public static class Portraits
         using (var s = Stroke(Outline, 4)) c.DrawRoundRect(box, 16, 16, s);
     }
 
-    public static void Long(SKCanvas c, HeroLook h)
+    public static void Long(SKCanvas c, IconLook h)
     {
         var q = Quality(h.Quality);
         var box = new SKRect(4, 4, 146, 196);

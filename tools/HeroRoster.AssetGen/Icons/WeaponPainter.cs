@@ -1,6 +1,7 @@
 // SkiaSharp 4 marks the mutable SKPath calls obsolete in favour of SKPathBuilder; they still work and keep the drawing code short.
 #pragma warning disable CS0618
 
+using HeroRoster.AssetGen.Heroes;
 using SkiaSharp;
 using static HeroRoster.AssetGen.Common.ArtKit;
 
@@ -48,18 +49,18 @@ public static class WeaponPainter
                 using (var p = Poly(-14, -100, 14, -100, 8, -112, 0, -128, -8, -112)) Cel(c, p, Gold, 2.5f, 0.2f);
                 CelOval(c, new SKRect(-7, -118, 7, -104), Orange, 2, 0.2f);
                 break;
-            case Weapon.Hammer:
+            case Weapon.WarHammer:
                 Shaft(c, 12, -80, 5, LeatherDark);
                 using (var p = new SKPath()) { p.AddRoundRect(new SKRect(-26, -104, 26, -74), 5, 5); Cel(c, p, Hex("#8a8fa3"), 3, 0.15f); }
                 using (var band = Poly(-26, -93, 26, -93, 26, -85, -26, -85)) Cel(c, band, Orange, 2, 0.2f, false);
                 break;
-            case Weapon.Daggers:
+            case Weapon.Dagger:
                 c.Save(); c.RotateDegrees(-14); Sword(c, 46, 8, Hex("#cfc6e8"), Purple); c.Restore();
                 c.Save(); c.Translate(14, 6); c.RotateDegrees(14); Sword(c, 46, 8, Hex("#cfc6e8"), Purple); c.Restore();
                 break;
             case Weapon.ShortBow: Bow(c, 70, Wood, false); break;
             case Weapon.LongBow: Bow(c, 100, Dark(Wood, 0.1f), false); break;
-            case Weapon.GoldBow: Bow(c, 100, Gold, true); break;
+            case Weapon.GoldenBow: Bow(c, 100, Gold, true); break;
             case Weapon.Crossbow:
                 Shaft(c, 10, -70, 5, Wood);
                 using (var s = Stroke(Outline, 8)) c.DrawArc(new SKRect(-34, -76, 34, -44), 180, 180, false, s);

@@ -15,6 +15,8 @@ public sealed partial class LanguageFiles : IGenerator
 {
     public string Name => "uistrings";
     public string Description => "language files en and tw for the UI package texts";
+    // The texts to translate are read from the written packages.
+    public IReadOnlyList<string> Needs => ["uipackages"];
 
     // Package text -> (English, Traditional Chinese).
     static readonly Dictionary<string, (string En, string Tw)> Translations = new()
@@ -139,6 +141,8 @@ public sealed partial class LanguageFiles : IGenerator
         ["高级召唤"] = ("Super summon", "高級召喚"),
         ["本次免费"] = ("Free this time", "本次免費"),
         ["召唤十次"] = ("Summon ×10", "召喚十次"),
+        ["免费召唤"] = ("Free summon", "免費召喚"),
+        ["重复的英雄会转化为英雄碎片"] = ("Heroes you already own turn into hero pieces", "重複的英雄會轉化為英雄碎片"),
         ["召唤一次"] = ("Summon ×1", "召喚一次"),
         ["布阵"] = ("Line-up", "佈陣"),
         ["VS"] = ("VS", "VS"),

@@ -3,6 +3,7 @@
 
 using System.Text.Json;
 using HeroRoster.AssetGen.Common;
+using HeroRoster.AssetGen.Heroes;
 using HeroRoster.AssetGen.Icons;
 using SkiaSharp;
 using static HeroRoster.AssetGen.Common.ArtKit;

@@ -107,6 +107,8 @@ internal sealed partial class PackageWriter
         if (_package.Name == "common") FinishCommonItem(item, o);
         if (_package.Name == "main") DressMainScreen(item, (JsonArray)o["children"]!);
         if (_package.Name == "adventure") DressAdventureScreen(item, (JsonArray)o["children"]!);
+        if (_package.Name == "market") DressMarketScreen(item, (JsonArray)o["children"]!);
+        if (_package.Name == "summon") DressSummonScreen(item, o);
         if (_package.Name == "equip") DressEquipScreen(item, (JsonArray)o["children"]!);
         if (_package.Name == "battle") DressLineUpScreen(item, (JsonArray)o["children"]!);
         if (_package.Name == "lesson") DressLessonScreen(item, (JsonArray)o["children"]!);

@@ -11,6 +11,8 @@ public sealed class UiPackagesGenerator : IGenerator
 {
     public string Name => "uipackages";
     public string Description => "UI packages, component classes and binders from UiPackages/bindings.json";
+    // The packages point at the skin's pictures and take their nine-slice borders from skin.json.
+    public IReadOnlyList<string> Needs => ["skin"];
 
     private static readonly JsonSerializerOptions Output = new()
     {

@@ -18,8 +18,6 @@ namespace HeroRoster.Game.Screens.Main;
 /// </summary>
 public sealed class HomeView : BaseView<UIHome>
 {
-    public const string CurrentUserNameKey = "current_user_name";
-    public const string SelectLanguageKey = "select_language";
     public const string BackgroundUrl = "HomeBg/bg";
 
     /// <summary>The name shown and, after start, the name typed.</summary>
@@ -47,15 +45,15 @@ public sealed class HomeView : BaseView<UIHome>
         view.bg.Url = BackgroundUrl;
 
         var store = GameContext.Store;
-        username = store.GetString(CurrentUserNameKey);
+        username = store.GetString(StoreKeys.CurrentUserName);
         if (string.IsNullOrEmpty(username))
         {
             var n = GameContext.Random.Range(Data.MinIdentify, Data.MaxIdentifyExclusive);
             username = string.Format(CultureInfo.InvariantCulture, "Player{0}", n);
-            store.SetString(CurrentUserNameKey, username);
+            store.SetString(StoreKeys.CurrentUserName, username);
         }
         view.userName.Text = username;
-        view.switchLangBtn.Title = LanguageLabel(store.GetString(SelectLanguageKey));
+        view.switchLangBtn.Title = LanguageLabel(store.GetString(StoreKeys.SelectLanguage));
         InitSeniorAccount();
     }
 
@@ -83,7 +81,7 @@ public sealed class HomeView : BaseView<UIHome>
     {
         LogManager.inst.Log(nameof(HomeView), "startBtn");
         username = ui!.userName.Text;
-        GameContext.Store.SetString(CurrentUserNameKey, username);
+        GameContext.Store.SetString(StoreKeys.CurrentUserName, username);
         Data.inst.Init();
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.StartGame);
     }

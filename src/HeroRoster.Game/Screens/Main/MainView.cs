@@ -34,7 +34,9 @@ public sealed class MainView : BaseView<UIMain>
     protected override IView[] SubViews() =>
     [
         new Adventure.AdventureView(),
+        new Market.MarketView(),
         new Lessons.LessonView(),
+        new Summons.SummonView(),
     ];
 
     protected override UIMain InitUI() =>
@@ -45,6 +47,7 @@ public sealed class MainView : BaseView<UIMain>
 
     protected override void BeforeData()
     {
+        CommonItemShow.OpenShop = Shop.ShopView.Open;
         _diamondItem = ui!.diamondItem;
         _diamondItem.InitWitnItemId(GameUtils.DIAMOND, false);
         _goldItem = ui.goldItem;

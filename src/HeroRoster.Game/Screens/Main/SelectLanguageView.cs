@@ -1,6 +1,7 @@
 using HeroRoster.Game;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Generated.Main;
+using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
 using HeroRoster.Game.Shell;
 using HeroRoster.Game.Shell.Dialogs;
@@ -33,7 +34,7 @@ public sealed class SelectLanguageView : BaseView<UISelectLanguage>
 
     static void _setLanguage(string code)
     {
-        GameContext.Store.SetString(HomeView.SelectLanguageKey, code);
+        GameContext.Store.SetString(StoreKeys.SelectLanguage, code);
         GameContext.App.Quit();
     }
 }

@@ -44,7 +44,7 @@ public sealed class SetColorView : BaseView<UISetColor>
     UiSlider[] Sliders() => [ui!.sliderBrightness, ui.sliderContrast, ui.sliderSaturation, ui.sliderHue];
 
     /// <summary>Works on the window manager's own array: slider changes land there at once.</summary>
-    public void InitColor() => _filters = uiManager.filters;
+    public void InitColor() => _filters = ColorFilters.inst.filters;
 
     /// <summary>Shows the current settings on the preview picture only.</summary>
     public void _Adjust() =>
@@ -52,7 +52,7 @@ public sealed class SetColorView : BaseView<UISetColor>
 
     void _apply()
     {
-        uiManager.filters = _filters;
+        ColorFilters.inst.filters = _filters;
         uiManager.CloseCurrent();
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.AdjustColor);
     }

@@ -19,6 +19,8 @@ namespace HeroRoster.Game.Shell.Purchases;
 /// </summary>
 public sealed class PurchaseManager : IStoreListener
 {
+    static PurchaseManager() => GameContext.OnReset(Reset);
+
     private static PurchaseManager? _instance;
 
     public static PurchaseManager inst => _instance ??= new PurchaseManager();

@@ -76,13 +76,11 @@ public abstract class EquipScreenTest : GameContextTest
     /// <summary>Starts the game with "Alice" as the current player and builds her profile.</summary>
     protected void Start()
     {
-        Store.SetString("current_user_name", "Alice");
-        var shipped = GameContent.Shipped();
-        Game = GameRoot.Start(new GameServices
+        Store.SetString(StoreKeys.CurrentUserName, "Alice");
+        Game = new GameBuilder
         {
-            Resources = Resources, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(5),
-            App = new AppHost(Store, "com.test.roster"), Audio = new RecordingAudioPlayer(), Http = new RecordingHttpSender(), LogUrl = "",
-        }, new GameContent { ConfirmView = shipped.ConfirmView });
+            Resources = Resources, Store = Store, Seed = 5, Content = new GameContent { ConfirmView = GameContent.Shipped().ConfirmView },
+        }.Start();
         LogUtils.Sink = (level, text) => Log.Add((level, text));
         NotifyCenter.GlobalCenter.AddObserver(NotifyType.SendLog, p => Records.Add((p!.GetString("page"), p.GetString("event"))));
         Driver = new UiDriver(Game.Stage);

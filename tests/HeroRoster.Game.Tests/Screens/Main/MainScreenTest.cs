@@ -43,18 +43,15 @@ public abstract class MainScreenTest : GameContextTest
     protected void Boot(int seed = 7)
     {
         Store = new RecordingStore(Disk);
-        App = new AppHost(Store, "com.test.roster");
         var shipped = GameContent.Shipped();
         var content = new GameContent
         {
             HomeView = shipped.HomeView, MainView = shipped.MainView,
             ConfirmView = shipped.ConfirmView, SetColorView = shipped.SetColorView,
         };
-        Game = GameRoot.Start(new GameServices
-        {
-            Resources = Shipped, Store = Store, Clock = new FixedWallClock(2026, 3, 14), Random = new SeededRandom(seed),
-            App = App, Audio = new RecordingAudioPlayer(), Http = new RecordingHttpSender(), LogUrl = "",
-        }, content);
+        var builder = new GameBuilder { Resources = Resources, Store = Store, Seed = seed, Content = content };
+        Game = builder.Start();
+        App = builder.App;
         LogUtils.Sink = (level, text) => Log.Add((level, text));
         Records.Clear();
         NotifyCenter.GlobalCenter.AddObserver(NotifyType.SendLog, p => Records.Add((p!.GetString("page"), p.GetString("event"))));
@@ -66,6 +63,9 @@ public abstract class MainScreenTest : GameContextTest
     {
         for (var i = 0; i < count; i++) Game.Step(1 / 60f);
     }
+
+    /// <summary>What the runs read their tables, settings and packages from.</summary>
+    protected virtual IResourceProvider Resources => Shipped;
 
     protected HomeView Home => (HomeView)Game.HomeLogic.rootView!;
     protected MainView Main => (MainView)Game.MainLogic.rootView!;

@@ -147,7 +147,7 @@ public sealed class ColorWindowTests : MainScreenTest
         Driver.SetSlider(ui.sliderContrast, 0);
         Driver.SetSlider(ui.sliderSaturation, 50);
 
-        Assert.Equal(new float[] { 100, 0, 50, 50 }, Manager.filters);
+        Assert.Equal(new float[] { 100, 0, 50, 50 }, ColorFilters.inst.filters);
         Assert.Equal(Matrix(1, -1, 0, 0), preview.Filter!.M);
         // The rest of the window and the screens below keep their filter until apply.
         Assert.Equal(Matrix(0, 0, 0, 0), ui.sliderHue.GetChild<UiImage>("bar")!.Filter!.M);
@@ -162,13 +162,13 @@ public sealed class ColorWindowTests : MainScreenTest
         var posts = 0;
         NotifyCenter.GlobalCenter.AddObserver(NotifyType.AdjustColor, _ => posts++);
         ToTheRight(ui.sliderHue);
-        Assert.Equal(new float[] { 50, 50, 50, 100 }, Manager.filters);
+        Assert.Equal(new float[] { 50, 50, 50, 100 }, ColorFilters.inst.filters);
 
         Driver.Click(ui.applyBtn);
 
         Assert.Equal(1, posts);
         Assert.Empty(Manager.OpenedViews);
-        Assert.Equal(new float[] { 50, 50, 50, 100 }, Manager.filters);
+        Assert.Equal(new float[] { 50, 50, 50, 100 }, ColorFilters.inst.filters);
         Assert.Equal(Matrix(0, 0, 0, 1), Home.GetUI()!.GetChild<UiLoader>("bg")!.Filter!.M);
     }
 }

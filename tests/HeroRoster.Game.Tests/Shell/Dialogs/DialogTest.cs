@@ -21,8 +21,9 @@ using HeroRoster.Game.Tests.Fixtures;
 namespace HeroRoster.Game.Tests.Shell.Dialogs;
 
 /// <summary>
-/// A clean game over the shipped resources (tables, settings and the ten real UI packages), an in-memory store,
-/// an initialised window manager and a world whose frames the test steps. The player acts through the driver.
+/// A whole game started through the composition root (<see cref="GameBuilder"/>) over the shipped resources
+/// (tables, settings and the ten real UI packages) with the shipped confirm window and no root views, on an
+/// in-memory store that outlives a run. The test steps the frames; the player acts through the driver.
 /// </summary>
 [Collection(GameContextCollection.Name)]
 public abstract class DialogTest : GameContextTest
@@ -39,38 +40,30 @@ public abstract class DialogTest : GameContextTest
     protected MemoryKeyValueStore Store { get; }
     /// <summary>The writes of the current run.</summary>
     internal RecordingStore Writes { get; private set; } = null!;
-    protected World World { get; private set; } = null!;
+    protected GameRoot Root { get; private set; } = null!;
+    protected World World => Root.World;
     protected UiDriver Driver { get; private set; } = null!;
     protected UIManager Manager => UIManager.inst;
     protected UiStage Stage => UiContext.Current.Stage;
     protected User User => Data.inst.user;
 
-    /// <summary>Sets every service and builds the UI over the same store: a fresh run of the game.</summary>
+    /// <summary>Starts the game (<see cref="GameBuilder"/>) over the same store: a fresh run of the game.</summary>
     protected void Start(IResourceProvider resources)
     {
-        GameContext.Resources = resources;
         Writes = new RecordingStore(Store);
-        GameContext.Store = Writes;
-        GameContext.Clock = new FixedWallClock(2026, 3, 14);
-        GameContext.Random = new SeededRandom(7);
-        GameContext.App = new AppHost(Store, "com.test.roster");
-        GameContext.Http = new RecordingHttpSender();
-        GameContext.Audio = new RecordingAudioPlayer();
-        var ui = UiContext.Install(new UiContext(resources));
-        World = new World(resources);
-        Manager.Init(World.Create("host").AddComponent<HostComponent>());
-        Manager.confirmViewFactory = GameContent.Shipped().ConfirmView;
-        Driver = new UiDriver(ui.Stage);
+        var builder = new GameBuilder
+        {
+            Resources = resources, Store = Writes, AppStore = Store,
+            Content = new GameContent { ConfirmView = GameContent.Shipped().ConfirmView },
+        };
+        Root = builder.Start();
+        LogUtils.Sink = (level, text) => Log.Add((level, text));
+        Driver = new UiDriver(Root.Stage);
         _ = Data.inst;
     }
 
     /// <summary>Ends the run (the game quits) and starts a new one over the same store.</summary>
-    protected void Restart(IResourceProvider? resources = null)
-    {
-        GameContext.Reset();
-        LogUtils.Sink = (level, text) => Log.Add((level, text));
-        Start(resources ?? Shipped);
-    }
+    protected void Restart(IResourceProvider? resources = null) => Start(resources ?? Shipped);
 
     protected void Frames(int count = 1)
     {

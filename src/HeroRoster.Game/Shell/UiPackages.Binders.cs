@@ -18,7 +18,7 @@ using HeroRoster.Game.Shell.Widgets;
 
 namespace HeroRoster.Game.Shell;
 
-public sealed partial class UIManager
+public static partial class UiPackages
 {
     static partial void _bindPackages()
     {

@@ -1,61 +1,40 @@
 // SkiaSharp 4 marks the mutable SKPath calls obsolete in favour of SKPathBuilder; they still work and keep the drawing code short.
 #pragma warning disable CS0618
 
+using HeroRoster.AssetGen.Heroes;
 using SkiaSharp;
 using static HeroRoster.AssetGen.Common.ArtKit;
 
 namespace HeroRoster.AssetGen.Icons;
 
-public enum Headgear { None, Headband, Beanie, FeatherCap, WizardHat, KnightHelm, CrestHelm, Hood, MaskHood, Circlet, KettleHat, BrimHat, GreatHelm, HornedHelm, Crown, WingCrown }
-public enum Hair { Short, Long, Spiky, Wild, Ponytail, Bald }
-public enum Weapon { ShortSword, Axe, ShortBow, WoodStaff, LongSword, Spear, LongBow, CrystalStaff, GreatAxe, Daggers, OrbStaff, Crossbow, Hammer, FlameSword, TallStaff, GoldBow }
-
-/// <summary>How one hero looks in its head pictures; the same colours as its figure.</summary>
-public sealed record HeroLook(
-    string Id, string Quality, SKColor Skin, SKColor HairColor, Hair Hair, Headgear Gear,
+/// <summary>
+/// A hero as its head pictures draw it: the figure's colours and gear (<see cref="Heroes.HeroLooks"/>, the one look
+/// table) with what the head adds. Metal and Accent stay null for heroes outside the roster: the painter's defaults.
+/// </summary>
+public sealed record IconLook(
+    string Id, string Quality, SKColor Skin, SKColor HairColor, HairStyle Hair, Headgear Gear,
     SKColor Main, SKColor Trim, Weapon Weapon, bool Beard = false, SKColor? Eyes = null, bool WarPaint = false,
     SKColor? Metal = null, SKColor? Accent = null);
 
-public static class HeroLooks
+public static class IconLooks
 {
-    // skin, hair and cloth come from the hero's figure, so a head never drifts from its body
     static readonly SKColor Fair = Hex("#f2c7a0"), Tan = Hex("#e0a47a"), Brown = Hex("#c98a5e"), Pale = Hex("#f6dcc8");
 
-    public static readonly IReadOnlyList<HeroLook> All =
-    [
-        FromFigure("2001", "green", Hair.Short, Headgear.Headband, Hex("#c9a66b"), Weapon.ShortSword),
-        FromFigure("2002", "green", Hair.Short, Headgear.Beanie, Hex("#f0d9b0"), Weapon.Axe, Beard: true),
-        FromFigure("2003", "green", Hair.Short, Headgear.FeatherCap, Hex("#8a5a34"), Weapon.ShortBow, Accent: Hex("#d9483b")),
-        FromFigure("2004", "green", Hair.Short, Headgear.WizardHat, Hex("#f3e4c0"), Weapon.WoodStaff),
-        FromFigure("2005", "blue", Hair.Short, Headgear.KnightHelm, Hex("#f2c14e"), Weapon.LongSword, Metal: Hex("#c8d0dc")),
-        FromFigure("2006", "blue", Hair.Short, Headgear.KettleHat, Hex("#f3e4c0"), Weapon.Spear, Metal: Hex("#b8c2cf")),
-        FromFigure("2007", "blue", Hair.Long, Headgear.Hood, Hex("#9a7a4a"), Weapon.LongBow),
-        FromFigure("2008", "blue", Hair.Long, Headgear.Circlet, Hex("#d8f4ff"), Weapon.CrystalStaff, Eyes: Hex("#3d8fe0"), Accent: Hex("#9fe8ff")),
-        FromFigure("2009", "purple", Hair.Wild, Headgear.None, Hex("#d9d2c4"), Weapon.GreatAxe, Beard: true, WarPaint: true),
-        FromFigure("2010", "purple", Hair.Short, Headgear.MaskHood, Hex("#a45be0"), Weapon.Daggers, Eyes: Hex("#c77dff")),
-        FromFigure("2011", "purple", Hair.Long, Headgear.Circlet, Hex("#f2d64e"), Weapon.OrbStaff, Eyes: Hex("#a45be0"), Accent: Hex("#a45be0")),
-        FromFigure("2012", "purple", Hair.Ponytail, Headgear.BrimHat, Hex("#e8b54a"), Weapon.Crossbow),
-        FromFigure("2013", "orange", Hair.Short, Headgear.GreatHelm, Hex("#f2c14e"), Weapon.Hammer, Metal: Hex("#d09a4a")),
-        FromFigure("2014", "orange", Hair.Short, Headgear.HornedHelm, Hex("#f2c14e"), Weapon.FlameSword, Eyes: Hex("#f0962e"), Metal: Hex("#4a3a4a")),
-        FromFigure("2015", "orange", Hair.Long, Headgear.Crown, Hex("#f2c14e"), Weapon.TallStaff, Beard: true, Accent: Hex("#5fd0ff")),
-        FromFigure("2016", "orange", Hair.Long, Headgear.WingCrown, Hex("#f2c14e"), Weapon.GoldBow, Eyes: Hex("#d9483b"), Accent: Hex("#ffd24a")),
-    ];
+    /// <summary>The roster's heads, in id order.</summary>
+    public static readonly IReadOnlyList<IconLook> All = HeroLooks.All.Select(Of).ToArray();
 
-    private static HeroLook FromFigure(string id, string quality, Hair hair, Headgear gear, SKColor trim, Weapon weapon,
-        bool Beard = false, SKColor? Eyes = null, bool WarPaint = false, SKColor? Metal = null, SKColor? Accent = null)
-    {
-        var figure = Heroes.HeroLooks.All.First(l => l.Id == id);
-        return new HeroLook(id, quality, figure.Skin, figure.Hair, hair, gear, figure.Cloth, trim, weapon, Beard, Eyes, WarPaint, Metal, Accent);
-    }
+    static IconLook Of(HeroLook f) => new(
+        f.Id, f.Head.Quality, f.Skin, f.Hair, f.Head.Hair, f.Headgear, f.Cloth, f.Head.Trim ?? f.Trim, f.Weapon, f.Beard,
+        f.Head.Eyes, f.Head.WarPaint, f.Metal, f.Head.Accent ?? f.Accent);
 
     /// <summary>A plausible look for a hero id outside the fixed roster (seeded by the id).</summary>
-    public static HeroLook Fallback(string id, string quality)
+    public static IconLook Fallback(string id, string quality)
     {
         var rng = new Common.ArtRng(Common.ArtRng.SeedOf(id));
         var skins = new[] { Fair, Tan, Brown, Pale };
         var hairs = new[] { Hex("#7a4a2a"), Hex("#2f2a3a"), Hex("#d8b25a"), Hex("#9b3f22") };
-        var gears = new[] { Headgear.None, Headgear.Headband, Headgear.Hood, Headgear.KettleHat };
-        return new HeroLook(id, quality, skins[rng.Int(0, 4)], hairs[rng.Int(0, 4)], (Hair)rng.Int(0, 5), gears[rng.Int(0, 4)],
+        var gears = new[] { Headgear.None, Headgear.Headband, Headgear.Hood, Headgear.KettleHelm };
+        return new IconLook(id, quality, skins[rng.Int(0, 4)], hairs[rng.Int(0, 4)], (HairStyle)rng.Int(0, 5), gears[rng.Int(0, 4)],
             Dark(Quality(quality), 0.2f), Hex("#c9a66b"), (Weapon)rng.Int(0, 16));
     }
 }
@@ -63,21 +42,21 @@ public static class HeroLooks
 /// <summary>Draws a hero's head in a 100-unit box centred on (0, 0); the caller scales.</summary>
 public static class HeadPainter
 {
-    public static void Head(SKCanvas c, HeroLook h)
+    public static void Head(SKCanvas c, IconLook h)
     {
         var hairDark = Dark(h.HairColor, 0.3f);
         // back hair, behind the face
-        if (h.Hair is Hair.Long && h.Gear is not Headgear.Hood and not Headgear.MaskHood)
+        if (h.Hair is HairStyle.Long && h.Gear is not Headgear.Hood and not Headgear.ShadowHood)
             using (var p = Poly(-34, -10, -38, 46, -20, 52, 20, 52, 38, 46, 34, -10)) Cel(c, p, h.HairColor, 3);
-        if (h.Hair is Hair.Ponytail)
+        if (h.Hair is HairStyle.Ponytail)
             using (var p = new SKPath())
             {
                 p.MoveTo(26, -12); p.CubicTo(52, -10, 54, 30, 40, 46); p.CubicTo(42, 24, 36, 6, 22, 0); p.Close();
                 Cel(c, p, h.HairColor, 3);
             }
-        if (h.Gear is Headgear.Hood or Headgear.MaskHood)
+        if (h.Gear is Headgear.Hood or Headgear.ShadowHood)
             using (var p = HoodShape()) Cel(c, p, h.Main, 3, 0.1f);
-        if (h.Gear is Headgear.WingCrown) Wings(c, h);
+        if (h.Gear is Headgear.PhoenixCirclet) Wings(c, h);
 
         // ears and face
         CelOval(c, new SKRect(-36, -6, -24, 12), h.Skin, 3, 0.2f, false);
@@ -113,14 +92,14 @@ public static class HeadPainter
                 using var m = Stroke(hairDark, 2.5f);
                 c.DrawLine(-8, 32, 0, 36, m); c.DrawLine(8, 32, 0, 36, m);
             }
-        else if (h.Gear is not Headgear.MaskHood)
+        else if (h.Gear is not Headgear.ShadowHood)
             using (var m = Stroke(Dark(h.Skin, 0.55f), 2.5f))
             {
                 using var mouth = new SKPath();
                 mouth.MoveTo(-6, 25); mouth.QuadTo(0, 29, 6, 25);
                 c.DrawPath(mouth, m);
             }
-        if (h.Gear is Headgear.MaskHood)
+        if (h.Gear is Headgear.ShadowHood)
             using (var p = Poly(-31, 10, 31, 10, 26, 30, 0, 40, -26, 30)) Cel(c, p, Dark(h.Main, 0.25f), 3, 0.1f, false);
 
         FrontHair(c, h);
@@ -140,7 +119,7 @@ public static class HeadPainter
         return p;
     }
 
-    private static void Eyes(SKCanvas c, HeroLook h)
+    private static void Eyes(SKCanvas c, IconLook h)
     {
         var iris = h.Eyes ?? Hex("#3a2e4a");
         foreach (var x in new[] { -12f, 12f })
@@ -155,14 +134,14 @@ public static class HeadPainter
         }
     }
 
-    private static void FrontHair(SKCanvas c, HeroLook h)
+    private static void FrontHair(SKCanvas c, IconLook h)
     {
-        if (h.Gear is Headgear.GreatHelm or Headgear.Hood or Headgear.MaskHood || h.Hair is Hair.Bald) return;
+        if (h.Gear is Headgear.GreatHelm or Headgear.Hood or Headgear.ShadowHood || h.Hair is HairStyle.Bald) return;
         using var p = new SKPath();
         switch (h.Hair)
         {
-            case Hair.Spiky:
-            case Hair.Wild:
+            case HairStyle.Spiky:
+            case HairStyle.Wild:
                 p.MoveTo(-33, -2);
                 p.LineTo(-40, -22); p.LineTo(-28, -24); p.LineTo(-30, -40); p.LineTo(-14, -32);
                 p.LineTo(-8, -48); p.LineTo(4, -34); p.LineTo(16, -46); p.LineTo(18, -30);
@@ -184,7 +163,7 @@ public static class HeadPainter
         Cel(c, p, h.HairColor, 3, 0.1f);
     }
 
-    private static void Gear(SKCanvas c, HeroLook h)
+    private static void Gear(SKCanvas c, IconLook h)
     {
         var steel = h.Metal ?? Steel;
         switch (h.Gear)
@@ -224,7 +203,7 @@ public static class HeadPainter
                 }
                 using (var p = Poly(-40, -16, 40, -16, 38, -10, -38, -10)) Cel(c, p, h.Trim, 2.5f, 0.2f, false);
                 break;
-            case Headgear.WizardHat:
+            case Headgear.ApprenticeHat:
                 using (var p = new SKPath())
                 {
                     p.MoveTo(-30, -20); p.LineTo(-4, -74); p.QuadTo(4, -80, 14, -68); p.LineTo(22, -62); p.LineTo(30, -20); p.Close();
@@ -235,22 +214,18 @@ public static class HeadPainter
                 Sparkle(c, 4, -48, 7, GoldLight);
                 break;
             case Headgear.KnightHelm:
-            case Headgear.CrestHelm:
-                if (h.Gear == Headgear.KnightHelm)
-                    using (var p = new SKPath())
-                    {
-                        p.MoveTo(0, -40); p.CubicTo(-10, -70, 14, -78, 24, -70); p.CubicTo(14, -64, 10, -52, 8, -40); p.Close();
-                        Cel(c, p, h.Main, 2.5f, 0.2f);
-                    }
-                else
-                    using (var p = Poly(-6, -38, -16, -66, 0, -76, 16, -66, 6, -38)) Cel(c, p, h.Trim, 2.5f, 0.2f);
+                using (var p = new SKPath())
+                {
+                    p.MoveTo(0, -40); p.CubicTo(-10, -70, 14, -78, 24, -70); p.CubicTo(14, -64, 10, -52, 8, -40); p.Close();
+                    Cel(c, p, h.Main, 2.5f, 0.2f);
+                }
                 using (var p = new SKPath())
                 {
                     p.MoveTo(-36, 8); p.CubicTo(-40, -46, 40, -46, 36, 8); p.LineTo(28, 8); p.LineTo(26, -12); p.LineTo(-26, -12); p.LineTo(-28, 8); p.Close();
                     Cel(c, p, steel, 3, 0.1f);
                 }
                 using (var p = Poly(-3, -12, 3, -12, 3, 10, -3, 10)) Cel(c, p, Dark(steel, 0.2f), 2, 0.2f, false);
-                using (var band = Poly(-36, -18, 36, -18, 35, -12, -35, -12)) Cel(c, band, h.Gear == Headgear.KnightHelm ? h.Main : Gold, 2.5f, 0.2f, false);
+                using (var band = Poly(-36, -18, 36, -18, 35, -12, -35, -12)) Cel(c, band, h.Main, 2.5f, 0.2f, false);
                 break;
             case Headgear.Hood:
                 using (var p = new SKPath())
@@ -265,7 +240,7 @@ public static class HeadPainter
                 }
                 using (var s = Stroke(h.Trim, 3)) { using var edge = new SKPath(); edge.MoveTo(-34, 10); edge.CubicTo(-30, -14, -20, -22, 0, -22); edge.CubicTo(20, -22, 30, -14, 34, 10); c.DrawPath(edge, s); }
                 break;
-            case Headgear.MaskHood:
+            case Headgear.ShadowHood:
                 using (var p = new SKPath())
                 {
                     p.MoveTo(-34, 12); p.CubicTo(-38, -50, 38, -50, 34, 12); p.CubicTo(30, -12, 20, -18, 0, -18); p.CubicTo(-20, -18, -30, -12, -34, 12); p.Close();
@@ -273,13 +248,14 @@ public static class HeadPainter
                 }
                 using (var s = Stroke(h.Trim, 2.5f)) c.DrawLine(-30, 6, 30, 6, s);
                 break;
-            case Headgear.Circlet:
+            case Headgear.FrostCirclet:
+            case Headgear.StormHair:
                 using (var s = Stroke(Outline, 6)) c.DrawArc(new SKRect(-32, -34, 32, 6), 200, 140, false, s);
                 using (var s = Stroke(h.Trim, 3.2f)) c.DrawArc(new SKRect(-32, -34, 32, 6), 200, 140, false, s);
                 CelOval(c, new SKRect(-6, -40, 6, -28), h.Accent ?? Purple, 2.5f, 0.2f);
                 Sparkle(c, -2, -36, 3, SKColors.White);
                 break;
-            case Headgear.KettleHat:
+            case Headgear.KettleHelm:
                 using (var p = new SKPath()) { p.AddOval(new SKRect(-50, -24, 50, -8)); Cel(c, p, Dark(steel, 0.1f), 3, 0.25f, false); }
                 using (var p = new SKPath()) { p.MoveTo(-30, -18); p.CubicTo(-30, -54, 30, -54, 30, -18); p.Close(); Cel(c, p, steel, 3, 0.12f); }
                 using (var band = Poly(-30, -24, 30, -24, 30, -18, -30, -18)) Cel(c, band, h.Main, 2, 0.2f, false);
@@ -323,7 +299,7 @@ public static class HeadPainter
                 CelOval(c, new SKRect(-5, -34, 5, -24), h.Accent ?? Red, 2, 0.2f);
                 Sparkle(c, -20, -46, 5, SKColors.White);
                 break;
-            case Headgear.WingCrown:
+            case Headgear.PhoenixCirclet:
                 using (var s = Stroke(Outline, 7)) c.DrawArc(new SKRect(-32, -36, 32, 4), 200, 140, false, s);
                 using (var s = Stroke(Gold, 4)) c.DrawArc(new SKRect(-32, -36, 32, 4), 200, 140, false, s);
                 using (var p = Poly(0, -50, 7, -38, 0, -30, -7, -38)) Cel(c, p, h.Accent ?? Orange, 2.5f, 0.2f);
@@ -332,7 +308,7 @@ public static class HeadPainter
         }
     }
 
-    private static void Wings(SKCanvas c, HeroLook h)
+    private static void Wings(SKCanvas c, IconLook h)
     {
         foreach (var sx in new[] { -1f, 1f })
             for (var i = 0; i < 3; i++)
