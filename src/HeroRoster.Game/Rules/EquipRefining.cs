@@ -103,7 +103,7 @@ public static class EquipRefining
     public sealed class LevelUpPlan
     {
         public int Count { get; internal set; }
-        public EquipCostTotals Costs { get; } = new();
+        public CostBatch Costs { get; } = new();
         /// <summary>The thing and amount to show: the total of the last thing counted, or the current row's price when nothing can be bought.</summary>
         public string ShownCostId { get; internal set; } = "";
         public long ShownCostNum { get; internal set; }
@@ -125,7 +125,7 @@ public static class EquipRefining
             if (!rows.Contains(key)) break;
             var row = rows.Item(key);
             var total = plan.Costs.Of(row.costID) + Math.Max(0, row.num);
-            if (!EquipCostTotals.IsEnough(row.costID, total)) break;
+            if (!CostBatch.IsHeld(row.costID, total)) break;
             plan.Costs.Add(row.costID, row.num);
             plan.Count++;
             plan.ShownCostId = row.costID;
@@ -154,7 +154,7 @@ public static class EquipRefining
             return false;
         }
         var row = rows.Item(key);
-        var costs = new EquipCostTotals();
+        var costs = new CostBatch();
         costs.Add(row.costID, row.num);
         return costs.PayThen(() =>
         {
@@ -235,59 +235,4 @@ public static class EquipRefining
     private static bool IsConsumable(EquipItem copy, string equipId, EquipItem refined) =>
         copy != refined && copy.id != refined.id && copy.heroId == 0 && copy.level == 1 && copy.star == 0
         && string.Equals(copy.equipId, equipId, StringComparison.Ordinal);
-}
-
-/// <summary>
-/// The price of one action, totalled per thing in the order first asked. Checked in full before anything is
-/// spent; then spent, together with what it buys, in one store batch.
-/// </summary>
-public sealed class EquipCostTotals
-{
-    private readonly List<(string ThingId, long Amount)> _totals = new();
-
-    public IReadOnlyList<(string ThingId, long Amount)> Totals => _totals;
-
-    /// <summary>Adds to the thing's total; a cost of no thing or of nothing adds nothing.</summary>
-    public void Add(string thingId, long amount)
-    {
-        if (string.IsNullOrEmpty(thingId) || amount <= 0) return;
-        for (var i = 0; i < _totals.Count; i++)
-        {
-            if (_totals[i].ThingId != thingId) continue;
-            _totals[i] = (thingId, _totals[i].Amount + amount);
-            return;
-        }
-        _totals.Add((thingId, amount));
-    }
-
-    public long Of(string thingId)
-    {
-        foreach (var (id, amount) in _totals)
-            if (id == thingId) return amount;
-        return 0;
-    }
-
-    /// <summary>Whether the player holds the amount; a total past the 32-bit range is never held.</summary>
-    public static bool IsEnough(string thingId, long amount) =>
-        amount <= int.MaxValue && GameUtils.isEnoughThingItem(thingId, (int)Math.Max(0, amount), false);
-
-    /// <summary>
-    /// Checks every total; the first short one shows its shortage alert and nothing changes. Otherwise spends
-    /// them all and runs <paramref name="deliver"/>, in one store batch.
-    /// </summary>
-    public bool PayThen(Action deliver)
-    {
-        foreach (var (thingId, amount) in _totals)
-        {
-            if (IsEnough(thingId, amount)) continue;
-            GameUtils.OpenThingEnoughTips(thingId);
-            return false;
-        }
-        using var batch = GameContext.Store.BeginBatch();
-        foreach (var (thingId, amount) in _totals)
-            if (!GameUtils.ExpendThingsItem(thingId, (int)amount))
-                throw new InvalidOperationException("A checked cost of " + thingId + " could not be spent.");
-        deliver();
-        return true;
-    }
 }

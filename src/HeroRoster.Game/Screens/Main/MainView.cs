@@ -34,6 +34,7 @@ public sealed class MainView : BaseView<UIMain>
     protected override IView[] SubViews() =>
     [
         new Adventure.AdventureView(),
+        new Heroes.HeroView(),
         new Market.MarketView(),
         new Lessons.LessonView(),
         new Summons.SummonView(),
