@@ -24,7 +24,7 @@ public class ScreenSmokeWindowTests
     /// Screens whose views have not landed yet: each must still show no view (so the list shrinks as they land),
     /// and is opened and pictured like the others without being judged.
     /// </summary>
-    private static readonly string[] NotYetBuilt = ["hero"];
+    private static readonly string[] NotYetBuilt = [];
 
     /// <summary>What one screen looked like when the player opened it.</summary>
     private sealed record Seen(string Screen, string Picture, bool Built, string? Page, string? Problem);

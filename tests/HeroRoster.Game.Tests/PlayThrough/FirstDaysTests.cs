@@ -5,6 +5,8 @@ using HeroRoster.Game.Battle;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Generated.Adventure;
 using HeroRoster.Game.Generated.Battle;
+using HeroRoster.Game.Generated.Equip;
+using HeroRoster.Game.Generated.Hero;
 using HeroRoster.Game.Generated.Lesson;
 using HeroRoster.Game.Generated.Main;
 using HeroRoster.Game.Generated.Market;
@@ -12,6 +14,8 @@ using HeroRoster.Game.Generated.Summon;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
 using HeroRoster.Game.Screens.Adventure;
+using HeroRoster.Game.Screens.Equipment;
+using HeroRoster.Game.Screens.Heroes;
 using HeroRoster.Game.Screens.Main;
 using HeroRoster.Game.Shell;
 using HeroRoster.Game.Shell.Dialogs;
@@ -69,8 +73,19 @@ public sealed class FirstDaysTests : GameContextTest
     private UiDriver _driver = null!;
     // When the idle rewards were last collected (a new profile starts the idle clock).
     private DateTimeOffset _collectedAt;
+    private int _levelsBought, _evolves, _piecesLevelled, _goodsBought, _refreshes;
 
-    public static TheoryData<string> Randoms => new() { "seeded", "first", "last" };
+    /// <summary>
+    /// The random source, and whether its market deals the means to wear a piece and to evolve. With every answer
+    /// at one end the market deals one good all day: green experience cards at the first end, orange boots for
+    /// diamonds at the last, so neither end sells the evolve stones, and the first sells no equipment.
+    /// </summary>
+    public static TheoryData<string, bool, bool> Randoms => new()
+    {
+        { "seeded", true, true },
+        { "first", false, false },
+        { "last", true, false },
+    };
 
     private static IRandomSource NewRandom(string kind) => kind switch
     {
@@ -90,7 +105,7 @@ public sealed class FirstDaysTests : GameContextTest
 
     [Theory]
     [MemberData(nameof(Randoms))]
-    public void Three_first_days_played_through_the_screens_hold_and_come_back_after_a_restart(string random)
+    public void Three_first_days_played_through_the_screens_hold_and_come_back_after_a_restart(string random, bool wears, bool evolves)
     {
         Boot(random);
         NameAndStart();
@@ -106,19 +121,29 @@ public sealed class FirstDaysTests : GameContextTest
             FreeSummon();
             if (day == 1) PaidTenDraw();
             BuyADungeonTry();
+            // Levels first: the gold left over goes to the market, whose stones may then pay an evolve.
+            GrowTheFirstHero();
             BuyAGoodAndRefreshTheMarket();
+            GrowTheFirstHero();
+            WearAndLevelAPiece();
             CollectIdleRewards(TimeSpan.FromHours(8));
             // The next morning.
-            _clock.Advance(morning.AddDays(1) - _clock.Now);
+            if (day < 3) _clock.Advance(morning.AddDays(1) - _clock.Now);
         }
 
-        Frames(2); // the frame shows the last balances
+        // A while on the screen before quitting: what returns with time (market redraws) has returned, and the
+        // frame shows the last balances.
+        Frames(60 * 6);
         var before = Ledger();
         var shown = Shown();
         QuitAndRestart(random);
         Assert.Equal(shown, Shown());
         Assert.Equal(before, Ledger());
         Assert.DoesNotContain(Log, l => l.Level == LogLevel.Error);
+        Assert.True(_levelsBought > 0, "the first hero never rose a level");
+        Assert.True(_goodsBought > 0 && _refreshes > 0, "no market good was bought or no redraw made");
+        if (wears) Assert.True(_piecesLevelled > 0, $"no piece was ever worn and levelled ({Data.inst.equipItems.count} pieces, {User.money} gold, stones {Owned("1301")})");
+        if (evolves) Assert.True(_evolves > 0, $"the first hero never evolved (level {Data.inst.heroes.Item(0).level}, crystals {Owned("1005")}, {Owned("1201")})");
     }
 
     // ---- steps ----------------------------------------------------------------------------------------
@@ -236,6 +261,13 @@ public sealed class FirstDaysTests : GameContextTest
         Assert.Empty(Manager.OpenedViews);
     }
 
+    private static int Owned(string thingId)
+    {
+        for (var i = 0; i < Data.inst.userThingItems.count; i++)
+            if (Data.inst.userThingItems.Item(i) is { } stack && stack.thingId == thingId) return stack.number;
+        return 0;
+    }
+
     private static int Recruits() => Data.inst.heroes.count + Pieces();
 
     private static int Pieces()
@@ -279,6 +311,13 @@ public sealed class FirstDaysTests : GameContextTest
         ShowTab("lesson");
         _driver.Click(Frame.lesson.lessonScroller, "breachBtn");
         var detail = (UILessonDetail)Top.GetUI()!;
+        if (User.diamond < 30)
+        {
+            _driver.Click(detail.closeBtn);
+            BuyDiamondsInTheShop(300);
+            _driver.Click(Frame.lesson.lessonScroller, "breachBtn");
+            detail = (UILessonDetail)Top.GetUI()!;
+        }
         var (tries, diamonds) = (User.breachLessonSurplusNum, User.diamond);
         _driver.Click(detail.addSurplusNumBtn);
         _driver.Click("okBtn");
@@ -289,35 +328,157 @@ public sealed class FirstDaysTests : GameContextTest
         Assert.Empty(Manager.OpenedViews);
     }
 
-    /// <summary>The first good the player can pay for, bought; then a free refresh deals new goods.</summary>
+    /// <summary>
+    /// The market: every good the purse covers is bought (the first day tops the diamonds up in the shop when
+    /// nothing is covered), then each free refresh deals new goods and those are bought in turn.
+    /// </summary>
     private void BuyAGoodAndRefreshTheMarket()
     {
         ShowTab("market");
         var market = Frame.market;
         var goods = Data.inst.marketItems;
-        var index = Affordable();
-        if (index < 0)
+        // The redraws used yesterday come back one a second once their time is up.
+        Frames(60 * 6);
+        var toppedUp = false;
+        while (true)
         {
-            // Nothing the purse covers: the player tops the diamonds up in the shop and comes back.
-            BuyDiamondsInTheShop(1980);
-            index = Affordable();
+            if (Affordable() < 0 && !toppedUp && Enumerable.Range(0, goods.count).Any(i => goods.Item(i) is { sold: false, buyType: "diamond" }))
+            {
+                // Only diamond goods the purse does not cover: the player tops up in the shop once and comes back.
+                BuyDiamondsInTheShop(1980);
+                toppedUp = true;
+            }
+            for (var index = Affordable(); index >= 0; index = Affordable())
+            {
+                var bought = goods.Item(index);
+                var (money, diamonds, held) = (User.money, User.diamond, Held(bought));
+                _driver.Click((UiComponent)market.marketList.GetChildAt(index), "buyBtn");
+                _driver.Click("okBtn");
+                Assert.True(bought.sold);
+                Assert.Equal(bought.buyType == "money" ? (money - bought.price, diamonds) : (money, diamonds - bought.price), (User.money, User.diamond));
+                Assert.Equal(held + bought.number, Held(bought));
+                CloseItemsObtained();
+                Frames(1);
+                _goodsBought++;
+            }
+            if (market.refreshBtn.status.SelectedPage != "free") break;
+            var refreshes = Data.inst.marketInfo.refreshNum;
+            var diamondsBefore = User.diamond;
+            _driver.Click(market.refreshBtn);
+            Frames(1);
+            Assert.Empty(Manager.OpenedViews);
+            Assert.Equal((refreshes + 1, diamondsBefore), (Data.inst.marketInfo.refreshNum, User.diamond));
+            Assert.All(Enumerable.Range(0, goods.count), i => Assert.False(goods.Item(i).sold));
+            _refreshes++;
         }
-        Assert.True(index >= 0, $"the market offers nothing the player can pay for with {User.money} gold and {User.diamond} diamonds: " +
-            string.Join(", ", Enumerable.Range(0, goods.count).Select(i => goods.Item(i)).Select(g => $"{g.thingId} x{g.number} {g.price} {g.buyType}{(g.sold ? " sold" : "")}")));
-        var bought = goods.Item(index);
-        var (money, diamonds) = (User.money, User.diamond);
-        _driver.Click((UiComponent)market.marketList.GetChildAt(index), "buyBtn");
-        _driver.Click("okBtn");
-        Assert.True(bought.sold);
-        Assert.Equal(bought.buyType == "money" ? (money - bought.price, diamonds) : (money, diamonds - bought.price), (User.money, User.diamond));
-        CloseItemsObtained();
+    }
 
-        var refreshes = Data.inst.marketInfo.refreshNum;
-        _driver.Click(market.refreshBtn);
+    /// <summary>How many of a good's thing the player holds (pieces of equipment count one each).</summary>
+    private static int Held(MarketItem good) =>
+        good.thingType == "equip" ? Data.inst.equipItems.count : good.thingType == "exp" ? User.exp : Owned(good.thingId!);
+
+    private UIHeroPanel OpenFirstHero()
+    {
+        ShowTab("hero");
+        _driver.ClickListItem(Frame.hero.heroList, 0);
+        Frames(1);
+        Assert.IsType<HeroPanelView>(Top);
+        return (UIHeroPanel)Top.GetUI()!;
+    }
+
+    private void ClosePanel(UIHeroPanel panel)
+    {
+        _driver.Click(panel.closeBtn);
         Frames(1);
         Assert.Empty(Manager.OpenedViews);
-        Assert.Equal(refreshes + 1, Data.inst.marketInfo.refreshNum);
-        Assert.All(Enumerable.Range(0, goods.count), i => Assert.False(goods.Item(i).sold));
+    }
+
+    /// <summary>
+    /// The first hero's panel: level-up pressed while it is offered (each press pays gold and potions for one
+    /// level), and at the evolve level the evolve window, when the stones are held.
+    /// </summary>
+    private void GrowTheFirstHero()
+    {
+        var panel = OpenFirstHero();
+        var hero = Data.inst.heroes.Item(0);
+        for (var presses = 0; presses < 200; presses++)
+        {
+            if (panel.heroUpType.SelectedPage == "levelUp" && _driver.IsVisible(panel.levelUpBtn) && !panel.levelUpBtn.Grayed)
+            {
+                var (level, gold) = (hero.level, User.money);
+                _driver.Click(panel.levelUpBtn);
+                Frames(1);
+                Assert.Equal(level + 1, hero.level);
+                Assert.True(User.money < gold, "a level was given without its gold");
+                Assert.Equal($"等级 {hero.level}/", _driver.Text(panel.levelLab)[..$"等级 {hero.level}/".Length]);
+                _levelsBought++;
+            }
+            else if (panel.heroUpType.SelectedPage == "evolve" && _driver.IsVisible(panel.evolveBtn) && !panel.evolveBtn.Grayed)
+            {
+                var cap = hero.evolveLevel;
+                _driver.Click(panel.evolveBtn);
+                Frames(1);
+                var window = (UIHeroEvolve)Assert.IsType<HeroEvolveView>(Top).GetUI()!;
+                _driver.Click(window.evolveBtn);
+                Frames(1);
+                Assert.DoesNotContain(Manager.OpenedViews, v => v is HeroEvolveView);
+                Assert.True(hero.evolveLevel > cap, "the evolve did not raise the level cap");
+                Assert.Equal(cap, hero.level); // evolved at its evolve level
+                _evolves++;
+            }
+            else break;
+        }
+        ClosePanel(panel);
+    }
+
+    /// <summary>An unworn piece put on the first hero from its panel's slot, then levelled in the refining window.</summary>
+    private void WearAndLevelAPiece()
+    {
+        var panel = OpenFirstHero();
+        var heroId = Data.inst.heroes.Item(0).id;
+        foreach (var slot in new[] { panel.equipItem1, panel.equipItem2, panel.equipItem3, panel.equipItem4 })
+        {
+            if (slot.equipGroup.Visible) continue;
+            _driver.Click(slot);
+            Frames(1);
+            var change = Assert.IsType<ChangeEquipView>(Top);
+            if (change.equipItemList.Count == 0)
+            {
+                _driver.Click(((UIChangeEquip)change.GetUI()!).closeBtn);
+                continue;
+            }
+            var piece = change.equipItemList[0];
+            var ui = (UIChangeEquip)change.GetUI()!;
+            _driver.ClickListItem(ui.equipList, 0);
+            _driver.Click(ui.wearBtn);
+            Frames(1);
+            Assert.Equal(heroId, piece.heroId);
+            Assert.True(slot.equipGroup.Visible);
+        }
+
+        foreach (var slot in new[] { panel.equipItem1, panel.equipItem2, panel.equipItem3, panel.equipItem4 })
+        {
+            if (!slot.equipGroup.Visible) continue;
+            _driver.Click(slot);
+            Frames(1);
+            var detail = Assert.IsType<EquipDetailView>(Top);
+            _driver.Click(detail.GetUI()!, "refineBtn");
+            Frames(1);
+            var refining = (UIRefiningEquipment)Assert.IsType<RefiningEquipmentView>(Top).GetUI()!;
+            var page = refining.equipLevelUp;
+            if (_driver.IsVisible(page.levelUpBtn) && !page.levelUpBtn.Grayed)
+            {
+                var before = _driver.Text(page.beforeLevelLab);
+                _driver.Click(page.levelUpBtn);
+                Frames(1);
+                if (_driver.Text(page.beforeLevelLab) != before) _piecesLevelled++;
+                else if (Manager.OpenedViews[^1] is ConfirmView) _driver.Click("okBtn");
+            }
+            _driver.Click(refining.closeBtn);
+            Frames(1);
+            Assert.Same(Top, Manager.OpenedViews.Last(v => v is HeroPanelView));
+        }
+        ClosePanel(panel);
     }
 
     /// <summary>The first unsold market good the player's gold or diamonds pay for; -1 when none.</summary>
