@@ -10,7 +10,8 @@ namespace HeroRoster.Desktop.Tests;
 /// <summary>
 /// The shipped game in the window: a profile is named and started, then each tab and the shop is opened with held
 /// presses of the real mouse and its screen saved as a picture. A screen fails when it has no view behind it, when
-/// its picture is blank or when the game fell to its error screen.
+/// its picture is blank or when the game fell to its error screen. The hero tab's first cell opens a hero panel,
+/// pictured too. With HERO_ROSTER_SHOTS set the pictures are kept there, each with a half-size copy.
 /// </summary>
 [Collection("window")]
 public class ScreenSmokeWindowTests
@@ -67,7 +68,7 @@ public class ScreenSmokeWindowTests
             field.Text = "";
             driver.Type(field, "Smoker");
             foreach (var f in Frames(2)) yield return f;
-            Save("home");
+            Seen.Add(new Seen("home", Save("home"), true, null, null));
             foreach (var f in Press(driver.Find("startBtn"), "start")) yield return f;
             foreach (var f in WaitFor(() => Mode.Game.Game!.MainPanel.ActiveSelf, "main screen")) yield return f;
 
@@ -80,6 +81,17 @@ public class ScreenSmokeWindowTests
                 var page = frame.GetChild(tab)!;
                 var built = Main.SubViewList.Any(v => v.GetUI() == page);
                 Seen.Add(new Seen(tab, Save(tab), built, frame.GetController("tab")!.SelectedPage, null));
+                if (tab == "hero" && built)
+                {
+                    // The first roster cell opens its hero's panel over the whole stage.
+                    var cell = ((UiList)((UiComponent)page).GetChild("heroList")!).GetChildAt(0);
+                    foreach (var f in Press(cell, "first hero")) yield return f;
+                    foreach (var f in Frames(40)) yield return f;
+                    var panel = UIManager.inst.OpenedViews.LastOrDefault();
+                    var shown = panel?.GetType().Name == "HeroPanelView";
+                    Seen.Add(new Seen("hero panel", Save("hero-panel"), shown, null, shown ? null : $"the cell opened {panel?.GetType().Name ?? "nothing"}"));
+                    if (shown) foreach (var f in Press(panel!.GetUI()!.GetChild("closeBtn")!, "panel closed")) yield return f;
+                }
             }
 
             foreach (var f in Press(frame.GetChild("adventureTab")!, "back to adventure")) yield return f;
@@ -101,7 +113,8 @@ public class ScreenSmokeWindowTests
     public void Every_tab_and_the_shop_opens_with_the_mouse_and_shows_a_drawn_screen()
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-smoke-").FullName;
-        var shots = Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } keep ? Path.GetFullPath(keep) : Path.Combine(dir, "shots");
+        var keep = Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } kept ? Path.GetFullPath(kept) : null;
+        var shots = keep ?? Path.Combine(dir, "shots");
         var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
         Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
         Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
@@ -120,7 +133,7 @@ public class ScreenSmokeWindowTests
                 seen = mode.Player!.Seen;
             }
 
-            Assert.Equal([.. Tabs, "shop"], seen.Select(s => s.Screen));
+            Assert.Equal(["home", "adventure", "hero", "hero panel", "market", "lesson", "summon", "shop"], seen.Select(s => s.Screen));
             var problems = new List<string>();
             foreach (var s in seen)
             {
@@ -136,6 +149,7 @@ public class ScreenSmokeWindowTests
                 var (y0, y1) = s.Page != null ? (150, 1140) : (0, 1280);
                 if (Blankness(s.Picture, y0, y1) is { } blank) problems.Add($"{s.Screen}: {blank} ({s.Picture})");
             }
+            if (keep != null) foreach (var s in seen.Where(s => File.Exists(s.Picture))) SaveHalfSize(s.Picture);
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally
@@ -143,6 +157,15 @@ public class ScreenSmokeWindowTests
             foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
             Directory.Delete(dir, true);
         }
+    }
+
+    /// <summary>A copy at half the size beside a kept picture (name.half.png), small enough for a web page.</summary>
+    private static void SaveHalfSize(string file)
+    {
+        var image = Raylib.LoadImage(file);
+        Raylib.ImageResize(ref image, image.Width / 2, image.Height / 2);
+        Raylib.ExportImage(image, Path.ChangeExtension(file, ".half.png"));
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Why the band of the picture counts as blank (one colour nearly everywhere, or hardly any), or null.</summary>
