@@ -1,4 +1,5 @@
 using HeroRoster.Engine.Drawing;
+using HeroRoster.Engine.Platform;
 using HeroRoster.Game.Screens.Main;
 using HeroRoster.Game.Shell;
 using HeroRoster.Ui;
@@ -11,7 +12,8 @@ namespace HeroRoster.Desktop.Tests;
 /// The shipped game in the window: a profile is named and started, then each tab and the shop is opened with held
 /// presses of the real mouse and its screen saved as a picture. A screen fails when it has no view behind it, when
 /// its picture is blank or when the game fell to its error screen. The hero tab's first cell opens a hero panel,
-/// pictured too. With HERO_ROSTER_SHOTS set the pictures are kept there, each with a half-size copy.
+/// pictured too. It runs in Chinese and in English. With HERO_ROSTER_SHOTS set the pictures are kept there
+/// (name-language.png), each with a half-size copy.
 /// </summary>
 [Collection("window")]
 public class ScreenSmokeWindowTests
@@ -30,7 +32,7 @@ public class ScreenSmokeWindowTests
     /// <summary>What one screen looked like when the player opened it.</summary>
     private sealed record Seen(string Screen, string Picture, bool Built, string? Page, string? Problem);
 
-    private sealed class PlayerMode(string shots) : IHostMode
+    private sealed class PlayerMode(string shots, string language) : IHostMode
     {
         public readonly GameMode Game = new();
         public readonly List<Exception> Errors = new();
@@ -41,7 +43,7 @@ public class ScreenSmokeWindowTests
         {
             Game.Start(context);
             context.World.ErrorHandler = Errors.Add;
-            Player = context.World.Create("player").AddComponent<Player>(p => { p.Context = context; p.Mode = this; p.Shots = shots; });
+            Player = context.World.Create("player").AddComponent<Player>(p => { p.Context = context; p.Mode = this; p.Shots = shots; p.Language = language; });
         }
     }
 
@@ -49,13 +51,14 @@ public class ScreenSmokeWindowTests
     {
         public PlayerMode Mode = null!;
         public string Shots = "";
+        public string Language = "";
         public readonly List<Seen> Seen = new();
 
         private MainView Main => (MainView)Mode.Game.Game!.MainLogic.rootView!;
 
         private string Save(string name)
         {
-            var file = Path.Combine(Shots, name + ".png");
+            var file = Path.Combine(Shots, $"{name}-{Language}.png");
             Mode.Host!.SaveStage(file);
             return file;
         }
@@ -109,8 +112,10 @@ public class ScreenSmokeWindowTests
         }
     }
 
-    [WindowFact]
-    public void Every_tab_and_the_shop_opens_with_the_mouse_and_shows_a_drawn_screen()
+    [WindowTheory]
+    [InlineData("cn")]
+    [InlineData("en")]
+    public void Every_tab_and_the_shop_opens_with_the_mouse_and_shows_a_drawn_screen(string language)
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-smoke-").FullName;
         var keep = Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } kept ? Path.GetFullPath(kept) : null;
@@ -120,7 +125,9 @@ public class ScreenSmokeWindowTests
         Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
         try
         {
-            var mode = new PlayerMode(shots);
+            using (var store = SqliteKeyValueStore.OpenDefault(TextWriter.Null)) store.SetString("select_language", language);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            var mode = new PlayerMode(shots, language);
             var options = OptionParser.Standard().Parse(["--frames", "2000"]);
             List<Seen> seen;
             using (var host = new DesktopHost(options, mode, new StringWriter()))
