@@ -31,6 +31,7 @@ public sealed class GameContent
         MainView = () => new MainView(),
         ConfirmView = () => new ConfirmView(),
         SetColorView = () => new SetColorView(),
+        WarScene = WarSceneLogic.Template(),
         HangScene = Battle.HangScene.Template,
         InitPurchases = () => Shell.Purchases.PurchaseManager.inst.Init(),
     };

@@ -31,6 +31,8 @@ public sealed class Armature
     // Each slot's atlas region, looked up once: null for a slot that shows nothing.
     private readonly RectF?[] _regions;
     private readonly Matrix3x2[] _world;
+    // Each slot's attachment placement on its bone, fixed by the data.
+    private readonly Matrix3x2[] _attachment;
     private bool _poseValid;
 
     private AnimationData? _animation;
@@ -58,6 +60,9 @@ public sealed class Armature
         _scale = new Vector2[data.Bones.Count];
         _world = new Matrix3x2[data.Bones.Count];
         _slotColor = new Color32[data.Slots.Count];
+        _attachment = data.Slots
+            .Select(s => s.Attachment is { } a ? Compose(Vector2.One, a.Rotation, new Vector2(a.X, a.Y)) : Matrix3x2.Identity)
+            .ToArray();
         _regions = data.Slots
             .Select(s => s.Attachment != null && atlas.Regions.TryGetValue(s.Attachment.Region, out var r) ? r : (RectF?)null)
             .ToArray();
@@ -231,7 +236,7 @@ public sealed class Armature
             if (attachment == null || _regions[i] is not { } region) continue;
             var color = Multiply(_slotColor[i], tint);
             if (color.A == 0) continue;
-            var m = AttachmentMatrix(attachment, slot.Bone) * root;
+            var m = _attachment[i] * _world[slot.Bone] * root;
             var axisX = new Vector2(m.M11, m.M12);
             var det = m.M11 * m.M22 - m.M12 * m.M21;
             var flip = det < 0;
@@ -274,7 +279,7 @@ public sealed class Armature
         {
             var attachment = Data.Slots[i].Attachment;
             if (attachment == null || _regions[i] is not { } region || _slotColor[i].A == 0) continue;
-            var m = AttachmentMatrix(attachment, Data.Slots[i].Bone);
+            var m = _attachment[i] * _world[Data.Slots[i].Bone];
             var (w, h) = Size(attachment, region);
             foreach (var c in new[] { new Vector2(-w / 2, -h / 2), new Vector2(w / 2, -h / 2), new Vector2(-w / 2, h / 2), new Vector2(w / 2, h / 2) })
             {
@@ -288,8 +293,13 @@ public sealed class Armature
         return minX > maxX ? default : new RectF(minX, minY, maxX - minX, maxY - minY);
     }
 
-    private Matrix3x2 AttachmentMatrix(AttachmentData a, int bone) =>
-        Matrix3x2.CreateRotation(a.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(a.X, a.Y) * _world[bone];
+    // Scale, then rotation (degrees), then translation, written out: the same matrix as the three factors
+    // multiplied, without the two products (this runs for every bone and slot of every figure, every frame).
+    private static Matrix3x2 Compose(Vector2 scale, float degrees, Vector2 translation)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        return new Matrix3x2(scale.X * cos, scale.X * sin, -scale.Y * sin, scale.Y * cos, translation.X, translation.Y);
+    }
 
     private static (float W, float H) Size(AttachmentData a, RectF region) =>
         (a.Width > 0 ? a.Width : region.Width, a.Height > 0 ? a.Height : region.Height);
@@ -326,8 +336,7 @@ public sealed class Armature
 
         for (var i = 0; i < bones.Count; i++)
         {
-            var local = Matrix3x2.CreateScale(_scale[i]) * Matrix3x2.CreateRotation(_rotate[i] * (MathF.PI / 180f)) *
-                        Matrix3x2.CreateTranslation(_translate[i]);
+            var local = Compose(_scale[i], _rotate[i], _translate[i]);
             _world[i] = bones[i].Parent < 0 ? local : local * _world[bones[i].Parent];
         }
         _poseValid = true;

@@ -106,6 +106,7 @@ internal sealed partial class PackageWriter
         o["transitions"] = Transitions(item);
         if (_package.Name == "common") FinishCommonItem(item, o);
         if (_package.Name == "main") DressMainScreen(item, (JsonArray)o["children"]!);
+        if (_package.Name == "battle") DressBattleResults(item, (JsonArray)o["children"]!);
         if (_package.Name == "hero") DressHeroScreen(item, (JsonArray)o["children"]!);
         if (_package.Name == "adventure") DressAdventureScreen(item, (JsonArray)o["children"]!);
         if (_package.Name == "market") DressMarketScreen(item, (JsonArray)o["children"]!);
