@@ -16,6 +16,7 @@ using HeroRoster.Game.Rules;
 using HeroRoster.Game.Screens.Adventure;
 using HeroRoster.Game.Screens.Equipment;
 using HeroRoster.Game.Screens.Heroes;
+using HeroRoster.Game.Screens.Lessons;
 using HeroRoster.Game.Screens.Main;
 using HeroRoster.Game.Shell;
 using HeroRoster.Game.Shell.Dialogs;
@@ -73,18 +74,19 @@ public sealed class FirstDaysTests : GameContextTest
     private UiDriver _driver = null!;
     // When the idle rewards were last collected (a new profile starts the idle clock).
     private DateTimeOffset _collectedAt;
-    private int _levelsBought, _evolves, _piecesLevelled, _goodsBought, _refreshes;
+    // The lessons passed by each evening.
+    private readonly List<int> _passedByDay = new();
+    private int _levelsBought, _evolves, _wakeUps, _piecesLevelled, _goodsBought, _refreshes, _wins, _losses, _dungeonWins;
 
     /// <summary>
-    /// The random source, and whether its market deals the means to wear a piece and to evolve. With every answer
-    /// at one end the market deals one good all day: green experience cards at the first end, orange boots for
-    /// diamonds at the last, so neither end sells the evolve stones, and the first sells no equipment.
+    /// The random source, and whether the first day is held to the curve: the curve's player is a typical one,
+    /// and with every answer at one end each summon gives the same hero, so those runs fight day one with two.
     /// </summary>
-    public static TheoryData<string, bool, bool> Randoms => new()
+    public static TheoryData<string, bool> Randoms => new()
     {
-        { "seeded", true, true },
-        { "first", false, false },
-        { "last", true, false },
+        { "seeded", true },
+        { "first", false },
+        { "last", false },
     };
 
     private static IRandomSource NewRandom(string kind) => kind switch
@@ -105,7 +107,7 @@ public sealed class FirstDaysTests : GameContextTest
 
     [Theory]
     [MemberData(nameof(Randoms))]
-    public void Three_first_days_played_through_the_screens_hold_and_come_back_after_a_restart(string random, bool wears, bool evolves)
+    public void Three_first_days_played_through_the_screens_hold_and_come_back_after_a_restart(string random, bool typical)
     {
         Boot(random);
         NameAndStart();
@@ -115,18 +117,21 @@ public sealed class FirstDaysTests : GameContextTest
         for (var day = 1; day <= 3; day++)
         {
             var morning = _clock.Now;
-            FillTheLineUp();
+            PushTheLessons();
             CollectIdleRewards(TimeSpan.FromHours(8));
             if (day == 1) BuyDiamondsInTheShop();
             FreeSummon();
             if (day == 1) PaidTenDraw();
-            BuyADungeonTry();
-            // Levels first: the gold left over goes to the market, whose stones may then pay an evolve.
+            FightTheDungeon();
+            // Levels first, with what the battles and the idle time paid; the gold left over goes to the market.
             GrowTheFirstHero();
             BuyAGoodAndRefreshTheMarket();
             GrowTheFirstHero();
             WearAndLevelAPiece();
+            // Stronger now: the lessons again.
+            PushTheLessons();
             CollectIdleRewards(TimeSpan.FromHours(8));
+            _passedByDay.Add(int.Parse(User.currentLesson!, CultureInfo.InvariantCulture) - 1);
             // The next morning.
             if (day < 3) _clock.Advance(morning.AddDays(1) - _clock.Now);
         }
@@ -140,10 +145,16 @@ public sealed class FirstDaysTests : GameContextTest
         Assert.Equal(shown, Shown());
         Assert.Equal(before, Ledger());
         Assert.DoesNotContain(Log, l => l.Level == LogLevel.Error);
-        Assert.True(_levelsBought > 0, "the first hero never rose a level");
+        // Every step was reached on the way.
+        Assert.True(_levelsBought > 0 && _evolves > 0 && _wakeUps > 0, $"the first hero never rose, evolved or woke up: {Progress()}");
+        Assert.True(_piecesLevelled > 0, $"no piece was ever worn and levelled: {Progress()}");
         Assert.True(_goodsBought > 0 && _refreshes > 0, "no market good was bought or no redraw made");
-        if (wears) Assert.True(_piecesLevelled > 0, $"no piece was ever worn and levelled ({Data.inst.equipItems.count} pieces, {User.money} gold, stones {Owned("1301")})");
-        if (evolves) Assert.True(_evolves > 0, $"the first hero never evolved (level {Data.inst.heroes.Item(0).level}, crystals {Owned("1005")}, {Owned("1201")})");
+        Assert.True(_dungeonWins > 0, $"no dungeon was won: {Progress()}");
+
+        // The curve (docs/content.md): day one reaches lesson 8 to 20 and day seven 20 to 45; every day wins.
+        Assert.All(_passedByDay.Zip(_passedByDay.Skip(1)), d => Assert.True(d.Second > d.First, $"a day without a won lesson: {Progress()}"));
+        if (typical) Assert.InRange(_passedByDay[0], 8, 20);
+        Assert.InRange(_passedByDay[2], 8, 45);
     }
 
     // ---- steps ----------------------------------------------------------------------------------------
@@ -169,6 +180,15 @@ public sealed class FirstDaysTests : GameContextTest
         _driver.Click(Adventure.battleBtn);
         var lineUp = Assert.IsType<BattleMainView>(Top);
         Assert.Equal((BattleType.CommonLesson, User.currentLesson), (lineUp.battleType, lineUp.battleId));
+        ArrangeAndStart(lineUp);
+    }
+
+    /// <summary>
+    /// On the line-up screen: every hero not yet placed is tapped in while a slot is free, the first placed hero
+    /// is dragged to the last slot (or, standing there, back to the first), and the start keeps the line-up.
+    /// </summary>
+    private void ArrangeAndStart(BattleMainView lineUp)
+    {
         var ui = (UIBattleMain)lineUp.GetUI()!;
         for (var i = 0; i < ui.heroList.NumItems && lineUp.GetLineUpCount() < 5; i++)
         {
@@ -179,17 +199,94 @@ public sealed class FirstDaysTests : GameContextTest
         }
         var placed = lineUp.GetLineUpCount();
         Assert.Equal(Math.Min(5, Data.inst.heroes.count), placed);
-        var first = ui.ownHero1._heroData;
-        var last = ui.ownHero5._heroData;
-        _driver.Drag(ui.ownHero1, ui.ownHero5);
-        Assert.Equal((first?.id, last?.id), (ui.ownHero5._heroData?.id, ui.ownHero1._heroData?.id));
+        // The first placed hero is dragged to the last slot (or, standing there, back to the first): the two swap.
+        UIShangZhenYingXiong[] slots = [ui.ownHero1, ui.ownHero2, ui.ownHero3, ui.ownHero4, ui.ownHero5];
+        var from = Array.FindIndex(slots, slot => slot._heroData != null);
+        var to = from == 4 ? 0 : 4;
+        var (moved, other) = (slots[from]._heroData!.id, slots[to]._heroData?.id);
+        _driver.Drag(slots[from], slots[to]);
+        Assert.Equal((moved, other), (slots[to]._heroData?.id, slots[from]._heroData?.id));
 
         _driver.Click(ui.startChangeBtn);
         Assert.DoesNotContain(Manager.OpenedViews, v => v is BattleMainView);
-        var saved = User.battleLineUp![nameof(BattleType.CommonLesson)];
-        Assert.Equal(first?.id ?? -1, saved["5"]);
+        var saved = User.battleLineUp![lineUp.battleType.ToString()];
+        Assert.Equal(moved, saved[(to + 1).ToString(CultureInfo.InvariantCulture)]);
         Assert.Equal(placed, saved.Values.Count(id => id != -1));
         Frames(2);
+    }
+
+    private string Progress() =>
+        $"lessons passed by day {string.Join(", ", _passedByDay)}; lesson {User.currentLesson}, {_wins} won, {_losses} lost, dungeon level {User.breachLessonLevel} ({_dungeonWins} won), heroes {Data.inst.heroes.count}, first at level {Data.inst.heroes.Item(0).level}, gold {User.money}, diamonds {User.diamond}";
+
+    /// <summary>What the player holds of a thing: gold, diamonds, experience (cards turn into it at once), pieces of equipment, or the stack.</summary>
+    private static int Holding(string thingId)
+    {
+        if (thingId == "1002") return User.money;
+        if (thingId == "1001") return User.diamond;
+        return Config.inst.thingHash.Item(thingId).thingsType switch
+        {
+            "exp" => User.exp,
+            "equip" => Data.inst.equipItems.count,
+            _ => Owned(thingId),
+        };
+    }
+
+    /// <summary>The lesson row's five drops with their numbers, summed per thing.</summary>
+    private static Dictionary<string, int> Drops(Lesson row)
+    {
+        var drops = new Dictionary<string, int>();
+        foreach (var (id, num) in new[] { (row.drop1, row.num1), (row.drop2, row.num2), (row.drop3, row.num3), (row.drop4, row.num4), (row.drop5, row.num5) })
+            if (id.Length > 0 && num > 0 && Config.inst.thingHash.Contains(id)) drops[id] = drops.GetValueOrDefault(id) + num;
+        return drops;
+    }
+
+    private bool ResultShown => Manager.OpenedViews.Any(v => v.GetType().Name is "SummarySuccessView" or "SummaryDefeatedView");
+
+    /// <summary>Plays the battle the line-up started until its result screen opens (two minutes of battle at most).</summary>
+    private IView FightToTheResult()
+    {
+        for (var frame = 0; frame < 60 * 180 && !ResultShown; frame++) Frames(1);
+        Assert.True(ResultShown, "the battle never came to its result screen");
+        return Top;
+    }
+
+    /// <summary>
+    /// The current lesson fought from the adventure tab again and again until it is lost: each win pays the
+    /// lesson row's drops, listed on the result screen, and opens the next lesson.
+    /// </summary>
+    private void PushTheLessons()
+    {
+        for (var fights = 0; fights < 40; fights++)
+        {
+            var lessonId = User.currentLesson!;
+            if (!Config.inst.lessonHash.Contains(lessonId)) return; // past the last lesson
+            var row = Config.inst.lessonHash.Item(lessonId);
+            var drops = Drops(row);
+            var before = drops.Keys.ToDictionary(id => id, Holding);
+            FillTheLineUp();
+            var result = FightToTheResult();
+            if (result.GetType().Name == "SummaryDefeatedView")
+            {
+                Assert.Equal(lessonId, User.currentLesson);
+                Assert.All(drops.Keys, id => Assert.Equal(before[id], Holding(id)));
+                _driver.Click(((UISummaryDefeated)result.GetUI()!).closeBtn);
+                Frames(2);
+                _losses++;
+                return;
+            }
+            var ui = (UISummarySuccess)result.GetUI()!;
+            Assert.Equal(drops.Count, ui.rewardList.NumItems);
+            foreach (var (id, num) in drops)
+            {
+                // Experience cards raise the player's experience; a level reached on the way grants nothing more.
+                Assert.Equal(before[id] + num, Holding(id));
+            }
+            Assert.Equal((int.Parse(lessonId, CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture), User.currentLesson);
+            _driver.Click(ui.closeBtn);
+            Frames(2);
+            Assert.Empty(Manager.OpenedViews);
+            _wins++;
+        }
     }
 
     private void CollectIdleRewards(TimeSpan away)
@@ -306,10 +403,15 @@ public sealed class FirstDaysTests : GameContextTest
     }
 
     /// <summary>The lessons tab's breakthrough dungeon: one try bought for its diamonds, then the line-up opened from it.</summary>
-    private void BuyADungeonTry()
+    /// <summary>
+    /// The lessons tab's breakthrough dungeon, whose wins pay the evolve stones: its level fought while tries
+    /// last, then one more try bought for its diamonds and fought too.
+    /// </summary>
+    private void FightTheDungeon()
     {
         ShowTab("lesson");
         _driver.Click(Frame.lesson.lessonScroller, "breachBtn");
+        while (User.breachLessonSurplusNum > 0 && FightADungeonTry()) { }
         var detail = (UILessonDetail)Top.GetUI()!;
         if (User.diamond < 30)
         {
@@ -324,8 +426,35 @@ public sealed class FirstDaysTests : GameContextTest
         Frames(1);
         Assert.Equal((tries + 1, diamonds - 30), (User.breachLessonSurplusNum, User.diamond));
         Assert.StartsWith((tries + 1).ToString(CultureInfo.InvariantCulture) + "/", _driver.Text(detail.surplusNumLab));
-        _driver.Click(detail.closeBtn);
+        FightADungeonTry();
+        _driver.Click(((UILessonDetail)Top.GetUI()!).closeBtn);
         Assert.Empty(Manager.OpenedViews);
+    }
+
+    /// <summary>One try at the detail's shown level; true when won. A win spends the try, moves the level on and pays its row.</summary>
+    private bool FightADungeonTry()
+    {
+        var (level, tries) = (User.breachLessonLevel, User.breachLessonSurplusNum);
+        var row = Config.inst.tupoDungeonHash.Item(level.ToString(CultureInfo.InvariantCulture));
+        var before = (Holding(row.awardItem1), Holding(row.awardItem2));
+        _driver.Click(((UILessonDetail)Top.GetUI()!).startChange);
+        var lineUp = Assert.IsType<BattleMainView>(Top);
+        Assert.Equal((BattleType.BreachLesson, row.id), (lineUp.battleType, lineUp.battleId));
+        ArrangeAndStart(lineUp);
+        var result = FightToTheResult();
+        var won = result.GetType().Name == "SummarySuccessView";
+        if (won)
+        {
+            Assert.Equal((level + 1, tries - 1), (User.breachLessonLevel, User.breachLessonSurplusNum));
+            Assert.Equal((before.Item1 + row.awardNum1, before.Item2 + row.awardNum2), (Holding(row.awardItem1), Holding(row.awardItem2)));
+            _dungeonWins++;
+        }
+        else Assert.Equal((level, tries), (User.breachLessonLevel, User.breachLessonSurplusNum));
+        _driver.Click(result.GetUI()!, "closeBtn");
+        Frames(2);
+        // The battle came back to the dungeon's detail.
+        Assert.IsType<LessonDetailView>(Top);
+        return won;
     }
 
     /// <summary>
@@ -403,7 +532,14 @@ public sealed class FirstDaysTests : GameContextTest
         var hero = Data.inst.heroes.Item(0);
         for (var presses = 0; presses < 200; presses++)
         {
-            if (panel.heroUpType.SelectedPage == "levelUp" && _driver.IsVisible(panel.levelUpBtn) && !panel.levelUpBtn.Grayed)
+            // The panel shows "level/cap"; at the cap only a wake-up (the hero's pieces) raises it.
+            var shown = _driver.Text(panel.levelLab);
+            var cap = int.Parse(shown[(shown.LastIndexOf('/') + 1)..], CultureInfo.InvariantCulture);
+            if (hero.level >= cap)
+            {
+                if (!WakeUp(panel, hero)) break;
+            }
+            else if (panel.heroUpType.SelectedPage == "levelUp" && _driver.IsVisible(panel.levelUpBtn) && !panel.levelUpBtn.Grayed)
             {
                 var (level, gold) = (hero.level, User.money);
                 _driver.Click(panel.levelUpBtn);
@@ -415,20 +551,48 @@ public sealed class FirstDaysTests : GameContextTest
             }
             else if (panel.heroUpType.SelectedPage == "evolve" && _driver.IsVisible(panel.evolveBtn) && !panel.evolveBtn.Grayed)
             {
-                var cap = hero.evolveLevel;
+                var evolveAt = hero.evolveLevel;
                 _driver.Click(panel.evolveBtn);
                 Frames(1);
                 var window = (UIHeroEvolve)Assert.IsType<HeroEvolveView>(Top).GetUI()!;
                 _driver.Click(window.evolveBtn);
                 Frames(1);
                 Assert.DoesNotContain(Manager.OpenedViews, v => v is HeroEvolveView);
-                Assert.True(hero.evolveLevel > cap, "the evolve did not raise the level cap");
-                Assert.Equal(cap, hero.level); // evolved at its evolve level
+                Assert.True(hero.evolveLevel > evolveAt, "the evolve did not move the evolve level on");
+                Assert.Equal(evolveAt, hero.level); // evolved at its evolve level
                 _evolves++;
             }
             else break;
         }
         ClosePanel(panel);
+    }
+
+    /// <summary>The wake-up window from the panel: pressed when the hero's pieces cover it; true when the star rose.</summary>
+    private bool WakeUp(UIHeroPanel panel, HeroRoster.Game.Player.Hero hero)
+    {
+        _driver.Click(panel.trainUpBtn);
+        Frames(1);
+        if (Top is not HeroWakeUpView wake)
+        {
+            // At the last star the panel only alerts.
+            _driver.Click("okBtn");
+            return false;
+        }
+        var ui = (UIHeroWakeUp)wake.GetUI()!;
+        var held = _driver.Text(ui.costNumLab).Split('/').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+        if (held[0] < held[1])
+        {
+            _driver.Click(ui.closeBtn);
+            Frames(1);
+            return false;
+        }
+        var (star, pieces) = (hero.star, Owned(hero.heroId!));
+        _driver.Click(ui.wakeUpBtn);
+        Frames(1);
+        Assert.Equal((star + 1, pieces - held[1]), (hero.star, Owned(hero.heroId!)));
+        Assert.DoesNotContain(Manager.OpenedViews, v => v is HeroWakeUpView);
+        _wakeUps++;
+        return true;
     }
 
     /// <summary>An unworn piece put on the first hero from its panel's slot, then levelled in the refining window.</summary>
