@@ -12,8 +12,9 @@ namespace HeroRoster.Desktop.Tests;
 /// The shipped game in the window: a profile is named and started, then each tab and the shop is opened with held
 /// presses of the real mouse and its screen saved as a picture. A screen fails when it has no view behind it, when
 /// its picture is blank or when the game fell to its error screen. The hero tab's first cell opens a hero panel,
-/// pictured too. It runs in Chinese and in English. With HERO_ROSTER_SHOTS set the pictures are kept there
-/// (name-language.png), each with a half-size copy.
+/// pictured too, and last the adventure tab's battle is started from the line-up and pictured a few seconds in.
+/// It runs in Chinese and in English. With HERO_ROSTER_SHOTS set the pictures are kept there
+/// (name-language.png), each with a copy at a third of the size.
 /// </summary>
 [Collection("window")]
 public class ScreenSmokeWindowTests
@@ -109,6 +110,22 @@ public class ScreenSmokeWindowTests
             var top = UIManager.inst.OpenedViews.LastOrDefault();
             var opened = top != null && top.GetType().Name.Contains("Shop", StringComparison.Ordinal);
             Seen.Add(new Seen("shop", Save("shop"), opened, null, opened ? null : $"the add button opened {top?.GetType().Name ?? "nothing"}"));
+            if (!opened) yield break;
+
+            // Last, a battle: the adventure tab's battle button, the line-up's start, and the fight a few seconds in.
+            foreach (var f in Press(top!.GetUI()!.GetChild("closeBtn")!, "shop closed")) yield return f;
+            foreach (var f in Press(((UiComponent)frame.GetChild("adventure")!).GetChild("battleBtn")!, "battle button")) yield return f;
+            foreach (var f in Frames(20)) yield return f;
+            var lineUp = UIManager.inst.OpenedViews.LastOrDefault();
+            if (lineUp?.GetType().Name != "BattleMainView")
+            {
+                Seen.Add(new Seen("battle", "", false, null, $"the battle button opened {lineUp?.GetType().Name ?? "nothing"}"));
+                yield break;
+            }
+            foreach (var f in Press(lineUp.GetUI()!.GetChild("startChangeBtn")!, "battle start")) yield return f;
+            foreach (var f in Frames(150)) yield return f;
+            var fighting = Mode.Game.Game!.GameSystem.warScene != null;
+            Seen.Add(new Seen("battle", Save("battle"), fighting, null, fighting ? null : "the start led to no battle"));
         }
     }
 
@@ -140,7 +157,7 @@ public class ScreenSmokeWindowTests
                 seen = mode.Player!.Seen;
             }
 
-            Assert.Equal(["home", "adventure", "hero", "hero panel", "market", "lesson", "summon", "shop"], seen.Select(s => s.Screen));
+            Assert.Equal(["home", "adventure", "hero", "hero panel", "market", "lesson", "summon", "shop", "battle"], seen.Select(s => s.Screen));
             var problems = new List<string>();
             foreach (var s in seen)
             {
@@ -156,7 +173,7 @@ public class ScreenSmokeWindowTests
                 var (y0, y1) = s.Page != null ? (150, 1140) : (0, 1280);
                 if (Blankness(s.Picture, y0, y1) is { } blank) problems.Add($"{s.Screen}: {blank} ({s.Picture})");
             }
-            if (keep != null) foreach (var s in seen.Where(s => File.Exists(s.Picture))) SaveHalfSize(s.Picture);
+            if (keep != null) foreach (var s in seen.Where(s => File.Exists(s.Picture))) SaveSmall(s.Picture);
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally
@@ -166,12 +183,12 @@ public class ScreenSmokeWindowTests
         }
     }
 
-    /// <summary>A copy at half the size beside a kept picture (name.half.png), small enough for a web page.</summary>
-    private static void SaveHalfSize(string file)
+    /// <summary>A copy at a third of the size beside a kept picture (name.small.png), for a web page's row of pictures.</summary>
+    private static void SaveSmall(string file)
     {
         var image = Raylib.LoadImage(file);
-        Raylib.ImageResize(ref image, image.Width / 2, image.Height / 2);
-        Raylib.ExportImage(image, Path.ChangeExtension(file, ".half.png"));
+        Raylib.ImageResize(ref image, image.Width / 3, image.Height / 3);
+        Raylib.ExportImage(image, Path.ChangeExtension(file, ".small.png"));
         Raylib.UnloadImage(image);
     }
 
