@@ -295,15 +295,16 @@ public sealed class FirstDaysTests : GameContextTest
         _clock.Advance(away);
         var seconds = Math.Min((_clock.Now - _collectedAt).TotalSeconds, Config.inst.constant.MaxbenefitTime * 3600.0);
         var lesson = Config.inst.lessonHash.Item(User.currentLesson!);
-        var (gold, exp) = (User.money, User.exp);
+        (string Item, float Rate)[] rates = [(lesson.item1, lesson.efficiency1), (lesson.item2, lesson.efficiency2), (lesson.item3, lesson.efficiency3), (lesson.item4, lesson.efficiency4)];
+        var before = rates.ToDictionary(r => r.Item, r => Holding(r.Item));
         _driver.Click(Adventure.gainBtn);
         var window = Assert.IsType<OnHookBenefitView>(Top);
-        Assert.Equal((int)seconds, window.totalTime);
-        // Each drop of the lesson's row, at its rate a second, for the time away.
-        var paid = window.thingList.ToDictionary(r => r.thingId!, r => r.thingNum);
-        Assert.InRange(paid["1002"], lesson.efficiency1 * seconds - 1, lesson.efficiency1 * seconds + 1);
-        Assert.Equal(gold + paid["1002"], User.money);
-        Assert.True(User.exp > exp);
+        var time = TimeSpan.FromSeconds((int)seconds);
+        Assert.Contains($"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}", _driver.Text(((UIOnHookBenefit)window.GetUI()!).onHookTimeLab));
+        // Each item of the lesson's row at its rate a second for the time away, cut to whole items and paid on
+        // opening; within one of the exact product, which single precision may round either way.
+        foreach (var (item, rate) in rates)
+            Assert.InRange(Holding(item) - before[item], Math.Floor(rate * seconds) - 1, Math.Floor(rate * seconds) + 1);
         _driver.Click(((UIOnHookBenefit)window.GetUI()!).comfirmBtn);
         CloseItemsObtained();
         Assert.Empty(Manager.OpenedViews);
