@@ -157,6 +157,45 @@ public sealed class FirstDaysTests : GameContextTest
         Assert.InRange(_passedByDay[2], 8, 45);
     }
 
+    [Theory]
+    [InlineData("battle")]
+    [InlineData("result")]
+    [InlineData("idle rewards")]
+    public void A_quit_in_the_middle_of_a_screen_keeps_what_was_saved_and_nothing_half_done(string during)
+    {
+        Boot("seeded");
+        NameAndStart();
+        _collectedAt = _clock.Now;
+        switch (during)
+        {
+            case "battle":
+                FillTheLineUp();
+                Frames(60); // a second in: the fighters are at it
+                Assert.NotNull(_game.GameSystem.warScene);
+                Assert.False(ResultShown);
+                break;
+            case "result":
+                FillTheLineUp();
+                FightToTheResult();
+                Assert.Equal("SummarySuccessView", Top.GetType().Name);
+                break;
+            default:
+                _clock.Advance(TimeSpan.FromHours(5));
+                _driver.Click(Adventure.gainBtn);
+                Assert.IsType<OnHookBenefitView>(Top);
+                break;
+        }
+        var before = Ledger();
+
+        QuitAndRestart("seeded");
+
+        Assert.Equal(before, Ledger());
+        Assert.Empty(Manager.OpenedViews);
+        Assert.Null(_game.GameSystem.warScene);
+        Assert.Equal(during == "result" ? "2" : "1", User.currentLesson);
+        Assert.DoesNotContain(Log, l => l.Level == LogLevel.Error);
+    }
+
     // ---- steps ----------------------------------------------------------------------------------------
 
     private void NameAndStart()
