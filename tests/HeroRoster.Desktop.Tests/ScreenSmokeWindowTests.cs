@@ -123,7 +123,7 @@ public class ScreenSmokeWindowTests
                 yield break;
             }
             foreach (var f in Press(lineUp.GetUI()!.GetChild("startChangeBtn")!, "battle start")) yield return f;
-            foreach (var f in Frames(150)) yield return f;
+            foreach (var f in Frames(90)) yield return f;
             var fighting = Mode.Game.Game!.GameSystem.warScene != null;
             Seen.Add(new Seen("battle", Save("battle"), fighting, null, fighting ? null : "the start led to no battle"));
         }
