@@ -28,6 +28,9 @@ public sealed class DesktopHost : IDisposable
     private RenderTexture2D _stage;
     private bool _hasStage;
     private Task<SqliteKeyValueStore>? _storeOpening;
+    private Task<HostContext>? _starting;
+    private Task<FontAtlas>? _fontPreparing;
+    private Task<RaylibAudio>? _audioOpening;
     private readonly CancellationTokenSource _stopWarmup = new();
 
     public HostContext? Context { get; private set; }
@@ -65,10 +68,16 @@ public sealed class DesktopHost : IDisposable
             ?? throw new StartupException("no assets folder found (set HERO_ROSTER_ASSETS, or keep assets/ with its .assets-root marker above the program)");
         var resources = new FileResourceProvider(assets);
         var fontData = FontAtlas.ReadFontFile(resources);
+        _ = Task.Run(() =>
+        {
+            try { _mode.Prepare(resources); }
+            catch (Exception) { /* warming only: the start itself reports what is wrong */ }
+        });
         // The game code compiles on spare cores while the window opens; the main thread then mostly finds it ready.
-        _ = JitWarmup.Start(_stopWarmup.Token, typeof(HeroRoster.Game.GameRoot).Assembly, typeof(HeroRoster.Ui.UiContext).Assembly, typeof(World).Assembly);
-        // Scanning the text resources takes as long as opening the store; it runs while the store and the window open.
-        var codepointScan = Task.Run(() => FontAtlas.CollectCodepoints(assets));
+        if (!JitWarmup.Precompiled) _ = JitWarmup.Start(_stopWarmup.Token, typeof(HeroRoster.Game.GameRoot).Assembly, typeof(HeroRoster.Ui.UiContext).Assembly, typeof(World).Assembly);
+        // The text resources' characters are scanned and their glyphs drawn while the store and the window open;
+        // only the atlas's upload waits for the window.
+        _fontPreparing = Task.Run(() => FontAtlas.Prepare(fontData, FontAtlas.CollectCodepoints(assets)));
 
         // SQLite's first open costs as much as the window; it runs meanwhile, and its failure still stops the start.
         _storeOpening = Task.Run(OpenStore);
@@ -77,6 +86,20 @@ public sealed class DesktopHost : IDisposable
         if (OperatingSystem.IsLinux() && X11Probe.Problem() is { } problem)
             throw new StartupException($"cannot open a window: {problem}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A mode that needs no window builds its scene on a pool thread while the window opens.
+        var metrics = new WindowTextMetrics();
+        var opening = _storeOpening;
+        // The audio device opens beside the start; a save that cannot be opened stops the start before it.
+        _audioOpening = Task.Run(() =>
+        {
+            opening.GetAwaiter().GetResult();
+            var device = new RaylibAudio(resources);
+            Own(device);
+            return device;
+        });
+        var audio = new StartingAudio(_audioOpening);
+        if (_mode.StartsBeforeWindow) _starting = Task.Run(() => StartMode(opening, assets, resources, metrics, audio));
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StageWidth / 2, StageHeight / 2, Title);
         X11Probe.Release();
@@ -85,34 +108,21 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         FitWindowToMonitor();
         Raylib.SetTargetFPS(60);
-        var store = JoinStore();
+        JoinStore();
 
-        var codepoints = codepointScan.GetAwaiter().GetResult();
-        Font = new FontAtlas(fontData, codepoints);
-        _owned.Add(Font);
-        _stage = Raylib.LoadRenderTexture(StageWidth, StageHeight);
+        Font = JoinFont();
+        metrics.Attach(Font);
+        _stage = LoadStageTarget(StageWidth, StageHeight);
         _hasStage = true;
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
         var renderer = new Renderer(resources, Font, StageWidth, StageHeight);
-        _owned.Add(renderer);
-        var audio = new RaylibAudio(resources);
-        _owned.Add(audio);
-        var http = new HttpPutSender();
-        _owned.Add(http);
-        var textures = new PngTextureInfo(resources);
-        var world = new World(resources, textures);
-        world.SetScreenSize(StageWidth, StageHeight);
-        world.ErrorHandler = e => Console.Error.WriteLine($"Hero Roster: error in a frame: {e}");
-        var packageId = resources.LoadText("Setting/package_id")?.Trim();
-        var app = new AppHost(store, packageId);
-        var input = new InputState();
-        Context = new HostContext
-        {
-            Options = _options, AssetsRoot = assets, World = world, Input = input, Resources = resources, Store = store,
-            WallClock = new SystemWallClock(), Random = new SeededRandom(), Audio = audio, Http = http, App = app,
-            TextMetrics = Font, Textures = textures,
-        };
-        _mode.Start(Context);
+        Own(renderer);
+        _starting ??= Task.FromResult(StartMode(opening, assets, resources, metrics, audio));
+        var context = JoinStart();
+        var world = context.World;
+        var app = context.App;
+        var input = context.Input;
+        var device = audio.Device;
 
         var limit = _options.Frames;
         var list = world.DrawList;
@@ -122,7 +132,7 @@ public sealed class DesktopHost : IDisposable
             var dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
             world.Step(FramesDrawn == 0 ? 0 : dt, list);
             input.EndFrame();
-            audio.Update();
+            device.Update();
             Font.Refresh();
             DrawFrame(renderer, list);
             FramesDrawn++;
@@ -135,6 +145,51 @@ public sealed class DesktopHost : IDisposable
         }
         if (_options.Screenshot is { } shot) SaveStage(shot);
         app.Quit();
+    }
+
+    /// <summary>Builds the world and the services on the opened store and starts the mode on them.</summary>
+    private HostContext StartMode(Task<SqliteKeyValueStore> opening, string assets, IResourceProvider resources, WindowTextMetrics metrics,
+        StartingAudio audio)
+    {
+        // A store that cannot be opened is reported by the window's thread, as the first failure after the window.
+        var store = opening.GetAwaiter().GetResult();
+        var http = new HttpPutSender();
+        Own(http);
+        var textures = new PngTextureInfo(resources);
+        var world = new World(resources, textures);
+        world.SetScreenSize(StageWidth, StageHeight);
+        world.ErrorHandler = e => Console.Error.WriteLine($"Hero Roster: error in a frame: {e}");
+        var packageId = resources.LoadText("Setting/package_id")?.Trim();
+        var context = new HostContext
+        {
+            Options = _options, AssetsRoot = assets, World = world, Input = new InputState(), Resources = resources,
+            Store = store, WallClock = new SystemWallClock(), Random = new SeededRandom(), Audio = audio, Http = http,
+            App = new AppHost(store, packageId), TextMetrics = metrics, Textures = textures,
+        };
+        Context = context;
+        _mode.Start(context);
+        return context;
+    }
+
+    private FontAtlas JoinFont()
+    {
+        var preparing = _fontPreparing!;
+        _fontPreparing = null;
+        var font = preparing.GetAwaiter().GetResult();
+        Own(font);
+        return font.Finish();
+    }
+
+    private HostContext JoinStart()
+    {
+        var starting = _starting!;
+        _starting = null;
+        return starting.GetAwaiter().GetResult();
+    }
+
+    private void Own(IDisposable thing)
+    {
+        lock (_owned) _owned.Add(thing);
     }
 
     /// <summary>A folder named by HERO_ROSTER_ASSETS must be the game's assets, or every later message misleads.</summary>
@@ -162,13 +217,31 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private SqliteKeyValueStore JoinStore()
+    private void JoinStore()
     {
         var opening = _storeOpening!;
         _storeOpening = null;
-        var store = opening.GetAwaiter().GetResult();
-        _owned.Add(store);
-        return store;
+        Own(opening.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// The stage's render target without the depth buffer raylib's render texture adds (the stage is 2D and never
+    /// depth-tested): one 720 x 1280 buffer less. A driver that refuses it gets raylib's own.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadStageTarget(int width, int height)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        if (id == 0) return Raylib.LoadRenderTexture(width, height);
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.EnableFramebuffer(id);
+        Rlgl.FramebufferAttach(id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        if (complete && texture.Id != 0) return new RenderTexture2D { Id = id, Texture = texture };
+        if (texture.Id != 0) Rlgl.UnloadTexture(texture.Id);
+        Rlgl.UnloadFramebuffer(id);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     private void FitWindowToMonitor()
@@ -240,6 +313,25 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _stopWarmup.Cancel();
+        // A start that stopped before the mode's start was taken over lets it finish, then closes what it made.
+        if (_starting is { } starting)
+        {
+            _starting = null;
+            try { starting.GetAwaiter().GetResult(); }
+            catch (Exception) { /* the start already failed for the reason it reports */ }
+        }
+        if (_audioOpening is { } audioOpening)
+        {
+            _audioOpening = null;
+            try { audioOpening.GetAwaiter().GetResult(); }
+            catch (Exception) { /* no device was made */ }
+        }
+        if (_fontPreparing is { } preparing)
+        {
+            _fontPreparing = null;
+            try { preparing.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { /* nothing was made */ }
+        }
         // A start that stopped before the store was taken over still closes it.
         if (_storeOpening is { } opening)
         {

@@ -20,8 +20,12 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     private readonly byte[] _fontData;
     private readonly HashSet<int> _codepoints = new();
     private readonly HashSet<int> _missing = new();
+    /// <summary>Padding around each glyph in the atlas, as raylib's loader uses for TrueType fonts.</summary>
+    private const int GlyphPadding = 4;
+
     private Font _font;
     private bool _loaded;
+    private (Font Font, Image Atlas)? _pending;
 
     public int Rebuilds { get; private set; }
     public Font Font => _font;
@@ -40,16 +44,38 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
 
     private readonly FontCheck _check;
 
-    public FontAtlas(FontCheck font, IEnumerable<int> initialCodepoints)
+    public FontAtlas(FontCheck font, IEnumerable<int> initialCodepoints) : this(font, initialCodepoints, upload: true)
+    {
+    }
+
+    private FontAtlas(FontCheck font, IEnumerable<int> initialCodepoints, bool upload)
     {
         _check = font;
         _fontData = font.Data;
         for (var c = 32; c < 127; c++) _codepoints.Add(c);
         foreach (var c in initialCodepoints) if (c >= 32) _codepoints.Add(c);
-        Build();
+        _pending = Rasterize();
+        if (upload) Finish();
+    }
+
+    /// <summary>
+    /// Draws the first atlas's glyphs on the calling thread, before any window exists; <see cref="Finish"/> then
+    /// uploads it, on the window's thread. The glyphs are the start's longest font work; the upload is short.
+    /// </summary>
+    public static FontAtlas Prepare(FontCheck font, IEnumerable<int> initialCodepoints) => new(font, initialCodepoints, upload: false);
+
+    /// <summary>Uploads the prepared atlas (window's thread, window open) and checks it as the constructor does.</summary>
+    public FontAtlas Finish()
+    {
+        if (_pending is { } pending)
+        {
+            _pending = null;
+            Install(pending);
+        }
         if (!_loaded) throw new StartupException($"the font assets/{FontPath} could not be loaded");
         if (MissingAscii() is { } c0)
             throw new StartupException($"the font assets/{FontPath} gave no glyph for '{c0}' in its first atlas");
+        return this;
     }
 
     /// <summary>A printable ASCII character the atlas cannot draw (no glyph of its own, or an empty image), or null.</summary>
@@ -108,20 +134,48 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
         Build();
     }
 
-    private unsafe void Build()
+    private void Build()
+    {
+        if (Rasterize() is { } made) Install(made);
+    }
+
+    /// <summary>Glyph images and the packed atlas image, as raylib's font loader makes them, without the texture.</summary>
+    private unsafe (Font Font, Image Atlas)? Rasterize()
     {
         var points = _codepoints.Order().ToArray();
-        Font font;
+        GlyphInfo* glyphs;
         fixed (byte* data = _fontData)
         fixed (int* cps = points)
+            glyphs = Raylib.LoadFontData(data, _fontData.Length, AtlasSize, cps, points.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, AtlasSize, GlyphPadding, 0);
+        var font = new Font { BaseSize = AtlasSize, GlyphCount = points.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+        if (recs == null || atlas.Data == null)
         {
-            var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-            font = Raylib.LoadFontFromMemory(ext, data, _fontData.Length, AtlasSize, cps, points.Length);
+            Free(font);
+            Raylib.UnloadImage(atlas);
+            return null;
         }
-        if (!Raylib.IsFontValid(font)) return;
-        if (font.GlyphCount < points.Length / 2 || font.BaseSize != AtlasSize)
+        // Each glyph keeps its own cut of the atlas, as raylib's loader leaves it.
+        for (var i = 0; i < points.Length; i++)
         {
-            Raylib.UnloadFont(font); // refused, but its glyphs and texture were made
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return (font, atlas);
+    }
+
+    /// <summary>Uploads a rasterised atlas and makes it the font (GL work: the window's thread).</summary>
+    private void Install((Font Font, Image Atlas) made)
+    {
+        var font = made.Font;
+        font.Texture = Raylib.LoadTextureFromImage(made.Atlas);
+        Raylib.UnloadImage(made.Atlas);
+        if (!Raylib.IsFontValid(font))
+        {
+            Free(font);
+            if (font.Texture.Id != 0) Raylib.UnloadTexture(font.Texture);
             return;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -129,6 +183,13 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
         _font = font;
         _loaded = true;
         Rebuilds++;
+    }
+
+    /// <summary>Frees a font's glyphs and rectangles (not its texture); usable before any window exists.</summary>
+    private static unsafe void Free(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        if (font.Recs != null) Raylib.MemFree(font.Recs);
     }
 
     public (float Width, float Height) Measure(string text, float fontSize)
@@ -143,6 +204,12 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
 
     public void Dispose()
     {
+        if (_pending is { } pending)
+        {
+            _pending = null;
+            Free(pending.Font);
+            Raylib.UnloadImage(pending.Atlas);
+        }
         if (_loaded) Raylib.UnloadFont(_font);
         _loaded = false;
     }

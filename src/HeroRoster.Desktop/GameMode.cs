@@ -3,6 +3,7 @@ using HeroRoster.Game;
 using HeroRoster.Game.Shell;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Rules;
+using HeroRoster.Ui.Packages;
 
 namespace HeroRoster.Desktop;
 
@@ -13,6 +14,15 @@ namespace HeroRoster.Desktop;
 public sealed class GameMode : IHostMode
 {
     public GameRoot? Game { get; private set; }
+
+    /// <summary>The game builds its scene without raylib: its textures and sounds load once frames run.</summary>
+    public bool StartsBeforeWindow => true;
+
+    /// <summary>The packages' first parse in a cold process costs several times the next one: it runs meanwhile.</summary>
+    public void Prepare(IResourceProvider resources)
+    {
+        foreach (var name in UiPackages.PackageNames) UiPackageRegistry.Preparse(name, resources);
+    }
 
     public void Start(HostContext context)
     {

@@ -4,7 +4,7 @@ using HeroRoster.Engine.Scene;
 
 namespace HeroRoster.Desktop;
 
-/// <summary>Everything a mode (the game, a preview, a test scene) gets from the host once the window is up.</summary>
+/// <summary>Everything a mode (the game, a preview, a test scene) gets from the host to start on (see <see cref="IHostMode.StartsBeforeWindow"/>).</summary>
 public sealed class HostContext
 {
     public required HostOptions Options { get; init; }
@@ -29,6 +29,18 @@ public sealed class HostContext
 public interface IHostMode
 {
     void Start(HostContext context);
+
+    /// <summary>
+    /// True when <see cref="Start"/> makes no raylib call, so the host runs it on a pool thread while the window
+    /// opens; text it measures then waits for the font. Otherwise it runs on the window's thread once the window is up.
+    /// </summary>
+    bool StartsBeforeWindow => false;
+
+    /// <summary>
+    /// Work that needs neither the save nor the window, run on a pool thread as soon as the assets are found:
+    /// warming only (reading and parsing what the start then loads); it changes nothing the start sees.
+    /// </summary>
+    void Prepare(IResourceProvider resources) { }
 }
 
 /// <summary>An empty dark stage, for trying the host alone.</summary>

@@ -9,6 +9,10 @@ namespace HeroRoster.Desktop;
 /// </summary>
 internal static class JitWarmup
 {
+    /// <summary>True in a build compiled ahead of time: the warm-up would only load every type, for nothing.</summary>
+    public static bool Precompiled { get; } = typeof(JitWarmup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Any(a => a.Key == "HeroRoster.Precompiled" && a.Value == "true");
+
     public static Task Start(CancellationToken stop, params Assembly[] assemblies) => Task.Run(() =>
     {
         var types = assemblies.SelectMany(SafeTypes).Where(t => !t.ContainsGenericParameters).ToArray();

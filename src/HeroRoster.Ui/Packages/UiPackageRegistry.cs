@@ -1,3 +1,5 @@
+using HeroRoster.Engine.Platform;
+
 namespace HeroRoster.Ui.Packages;
 
 /// <summary>The loaded packages, item lookup by URL, and object creation.</summary>
@@ -12,6 +14,18 @@ public sealed class UiPackageRegistry
     internal UiPackageRegistry(UiContext ui) => _ui = ui;
 
     public IReadOnlyList<UiPackage> All => _packages;
+
+    /// <summary>
+    /// Reads and parses the package "UI/" + name and keeps nothing: a cold process then parses it again at a
+    /// fraction of the first cost. Problems are left for <see cref="AddPackage"/> to report.
+    /// </summary>
+    public static void Preparse(string name, IResourceProvider resources)
+    {
+        var path = "UI/" + name;
+        if (!ResourcePaths.IsSafe(path) || resources.LoadText(path) is not { } json) return;
+        try { PackageParser.Parse(name, json, resources); }
+        catch (UiPackageException) { }
+    }
 
     /// <summary>Loads and checks the package "UI/" + name (assets/UI/name.json); a package already added is returned as it is.</summary>
     public UiPackage AddPackage(string name)
