@@ -68,7 +68,9 @@ public sealed class MarketView : BaseView<UIMarket>
     {
         base.TimeProgress();
         var info = data.marketInfo;
-        if (info.refreshNum == 0) return;
+        // A count below 0 only comes from a damaged save; counting it further down would hand out a free
+        // redraw every 7200 seconds for ever.
+        if (info.refreshNum <= 0) return;
         var now = GameUtils.NowUtc();
         ui!.restTimeLabel.SetVar("restTime", GameUtils.FormatLeftTime(info.refreshTime + REFRESH_TIME_RECOVER - now)).FlushVars();
         if (now - info.refreshTime < REFRESH_TIME_RECOVER) return;

@@ -221,6 +221,20 @@ public sealed class MarketViewTests : MainScreenTest
         Assert.False(Market.restTimeLabel.Visible);
     }
 
+    [Fact]
+    public void A_damaged_negative_count_is_not_counted_further_down()
+    {
+        Open();
+        Info.refreshNum = -2;
+        Info.Save();
+        var start = Info.refreshTime;
+
+        Clock.AdvanceSeconds(7200 * 5);
+        Frames(61 * 4);
+
+        Assert.Equal((-2, start), (Info.refreshNum, Info.refreshTime));
+    }
+
     [Theory]
     [InlineData(7200 * 10, 0)]
     [InlineData(7200 * 2 + 100, 1)] // two owed, the third 7100 seconds off
