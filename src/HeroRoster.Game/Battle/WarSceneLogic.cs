@@ -278,6 +278,8 @@ public sealed class WarSceneLogic : Component, IWarScene
     {
         var lineUps = Data.inst.user.battleLineUp;
         if (lineUps == null || !lineUps.TryGetValue(battleType.ToString(), out var lineUp)) return;
+        // A damaged line-up may name one hero in two slots; the hero fights once, in the first.
+        var placed = new HashSet<int>();
         foreach (var (slotText, recordId) in lineUp)
         {
             if (recordId == -1) continue;
@@ -292,6 +294,11 @@ public sealed class WarSceneLogic : Component, IWarScene
             if (hero == null)
             {
                 LogUtils.D("WarSceneLogic:RangeMySide," + recordId.ToString(CultureInfo.InvariantCulture) + ",no such hero, skipped");
+                continue;
+            }
+            if (!placed.Add(recordId))
+            {
+                LogUtils.D("WarSceneLogic:RangeMySide," + recordId.ToString(CultureInfo.InvariantCulture) + ",already placed, skipped");
                 continue;
             }
             var armature = CreateHeroDB(hero.heroId ?? "");

@@ -40,8 +40,8 @@ public sealed class WarSceneTests : BattleTest
     {
         Enter();
         var hero = FirstHero();
-        // Slot texts outside "1" to "5" and record ids of no owned hero are passed over.
-        LineUp(BattleType.CommonLesson, ("1", -1), ("2", -1), ("3", hero.id), ("0", hero.id), ("6", hero.id), ("x", hero.id), ("4", 99999), ("5", -1));
+        // Slot texts outside "1" to "5", record ids of no owned hero and a hero named again are passed over.
+        LineUp(BattleType.CommonLesson, ("1", -1), ("2", -1), ("3", hero.id), ("0", hero.id), ("6", hero.id), ("x", hero.id), ("4", 99999), ("5", hero.id));
         var scene = StartBattle(BattleType.CommonLesson, "2")!;
 
         var own = Assert.Single(scene.myActors, f => f != null)!;
