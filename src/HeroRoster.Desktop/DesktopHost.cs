@@ -298,7 +298,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Writes the last frame's stage (720 x 1280) as a PNG.</summary>
-    private void SaveStage(string file)
+    internal void SaveStage(string file)
     {
         var full = Path.GetFullPath(file);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using HeroRoster.Engine.Input;
 using HeroRoster.Engine.Scene;
 using HeroRoster.Game.Battle;
@@ -13,41 +12,10 @@ using Raylib_cs;
 
 namespace HeroRoster.Desktop.Tests;
 
-/// <summary>
-/// The real mouse on the real window: the X server is told to move the pointer and press its button (XTest), the
-/// way a player's mouse does, so the pointer reaches the game through the window, its letterbox and raylib.
-/// </summary>
+/// <summary>The real mouse (XTest) drags a hero on the line-up in a wide, letterboxed window.</summary>
 [Collection("window")]
 public class LineUpWindowTests
 {
-    private static partial class XTest
-    {
-        [DllImport("libX11.so.6")] public static extern IntPtr XOpenDisplay(IntPtr name);
-        [DllImport("libX11.so.6")] public static extern int XCloseDisplay(IntPtr display);
-        [DllImport("libX11.so.6")] public static extern int XFlush(IntPtr display);
-        [DllImport("libXtst.so.6")] public static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
-        [DllImport("libXtst.so.6")] public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
-    }
-
-    private sealed class Mouse : IDisposable
-    {
-        private readonly IntPtr _display = XTest.XOpenDisplay(IntPtr.Zero);
-
-        public void MoveTo(Vector2 screen)
-        {
-            XTest.XTestFakeMotionEvent(_display, -1, (int)MathF.Round(screen.X), (int)MathF.Round(screen.Y), 0);
-            XTest.XFlush(_display);
-        }
-
-        public void Button(bool down)
-        {
-            XTest.XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
-            XTest.XFlush(_display);
-        }
-
-        public void Dispose() => XTest.XCloseDisplay(_display);
-    }
-
     private sealed class PlayerMode : IHostMode
     {
         public readonly GameMode Game = new();
@@ -63,50 +31,11 @@ public class LineUpWindowTests
     }
 
     /// <summary>Logs in, opens the line-up, drags slot 1's hero onto slot 3 and presses start, each step once the window saw the last.</summary>
-    private sealed class Player : Component
+    private sealed class Player : MousePlayer
     {
-        public HostContext Context = null!;
-        public readonly List<string> Steps = new();
         public bool GhostSeenUnderPointer;
-        private readonly Mouse _mouse = new();
-        private IEnumerator<bool>? _script;
 
-        protected override void OnUpdate(float dt)
-        {
-            _script ??= Script().GetEnumerator();
-            if (!_script.MoveNext()) Context.App.Quit();
-        }
-
-        protected override void OnDestroy() => _mouse.Dispose();
-
-        private InputState Input => Context.Input;
-
-        // Stage units to screen pixels through the window's position and letterbox.
-        private static Vector2 ToScreen(Vector2 stage)
-        {
-            var (scale, offset) = DesktopHost.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            return Raylib.GetWindowPosition() + offset + stage * scale;
-        }
-
-        private static Vector2 Centre(UiObject o) => o.LocalToGlobal(new Vector2(o.Width / 2, o.Height / 2));
-
-        private IEnumerable<bool> WaitFor(Func<bool> condition, string what)
-        {
-            for (var frame = 0; !condition(); frame++)
-            {
-                if (frame > 120) throw new TimeoutException("the window never saw: " + what);
-                yield return true;
-            }
-            Steps.Add(what);
-        }
-
-        private IEnumerable<bool> MoveTo(Vector2 stage)
-        {
-            _mouse.MoveTo(ToScreen(stage));
-            foreach (var f in WaitFor(() => Vector2.Distance(Input.Pointer, stage) < 2, $"pointer at {stage}")) yield return f;
-        }
-
-        private IEnumerable<bool> Script()
+        protected override IEnumerable<bool> Script()
         {
             for (var i = 0; i < 3; i++) yield return true;
             var driver = new UiDriver();
@@ -126,7 +55,7 @@ public class LineUpWindowTests
             var to = Centre(ui.ownHero3);
 
             foreach (var f in MoveTo(from)) yield return f;
-            _mouse.Button(true);
+            Mouse.Button(true);
             foreach (var f in WaitFor(() => Input.PointerDown, "button held")) yield return f;
             for (var i = 1; i <= 8; i++)
             {
@@ -134,15 +63,15 @@ public class LineUpWindowTests
                 var ghost = Centre(ui.moveHero);
                 if (ui.moveHero.Visible && Vector2.Distance(ghost, Input.Pointer) < 2) GhostSeenUnderPointer = true;
             }
-            _mouse.Button(false);
+            Mouse.Button(false);
             foreach (var f in WaitFor(() => !Input.PointerDown, "button up over slot 3")) yield return f;
             yield return true;
 
             foreach (var f in MoveTo(Centre(ui.startChangeBtn))) yield return f;
-            _mouse.Button(true);
+            Mouse.Button(true);
             foreach (var f in WaitFor(() => Input.PointerDown, "start held")) yield return f;
             yield return true;
-            _mouse.Button(false);
+            Mouse.Button(false);
             foreach (var f in WaitFor(() => !Input.PointerDown, "start released")) yield return f;
             for (var i = 0; i < 3; i++) yield return true;
         }

@@ -42,6 +42,9 @@ public sealed class SoldierAction : Component
     public UIblood? blood { get; private set; }
     public UIbloodNum? bloodNum { get; private set; }
 
+    /// <summary>Has its health and bar (its first frame has come).</summary>
+    internal bool IsReady { get; private set; }
+
     private Armature? Armature => component?.Armature;
     // Between leaving home for a blow and landing back there.
     private bool _away;
@@ -90,6 +93,7 @@ public sealed class SoldierAction : Component
             bloodNum = BattlePrefabs.BloodNumOf(number);
         }
         if (bloodNum != null) bloodNum.Visible = false;
+        IsReady = true;
     }
 
     // ---- stats ---------------------------------------------------------------------------------------------
@@ -193,7 +197,8 @@ public sealed class SoldierAction : Component
         {
             _away = false;
             SetSortingOrder(originalSorting);
-            Armature?.Play("idle", -1);
+            // Struck down on the way back: "idle" would cut its death short, and the death's end reports the wiped side.
+            if (!isDead) Armature?.Play("idle", -1);
         });
     }
 
@@ -253,6 +258,7 @@ public sealed class SoldierAction : Component
         }
         yield return new WaitSeconds(1);
         if (bloodNum != null) bloodNum.Visible = false;
+        IsReady = true;
     }
 
     public void SendProjector()

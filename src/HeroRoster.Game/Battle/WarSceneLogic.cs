@@ -117,6 +117,13 @@ public sealed class WarSceneLogic : Component, IWarScene
             yield break;
         }
         yield return new WaitSeconds(1);
+        // A skip that came before the fighters stood with their health found nothing to resolve, and the rounds
+        // would skip everyone forever: it is carried out now.
+        if (isClickExitBattle)
+        {
+            StartWarQuick();
+            yield break;
+        }
         StartRoutine(StartWar());
     }
 
@@ -161,7 +168,7 @@ public sealed class WarSceneLogic : Component, IWarScene
 
     public void StartWarQuick()
     {
-        if (!_placed) return;
+        if (!_placed || !myActors.Concat(enemyActors).Where(SoldierAction.Exists).All(f => f!.IsReady)) return;
         for (var pass = 0; !battleFinish; pass++)
         {
             var before = Healths();
@@ -271,6 +278,8 @@ public sealed class WarSceneLogic : Component, IWarScene
     {
         var lineUps = Data.inst.user.battleLineUp;
         if (lineUps == null || !lineUps.TryGetValue(battleType.ToString(), out var lineUp)) return;
+        // A damaged line-up may name one hero in two slots; the hero fights once, in the first.
+        var placed = new HashSet<int>();
         foreach (var (slotText, recordId) in lineUp)
         {
             if (recordId == -1) continue;
@@ -285,6 +294,11 @@ public sealed class WarSceneLogic : Component, IWarScene
             if (hero == null)
             {
                 LogUtils.D("WarSceneLogic:RangeMySide," + recordId.ToString(CultureInfo.InvariantCulture) + ",no such hero, skipped");
+                continue;
+            }
+            if (!placed.Add(recordId))
+            {
+                LogUtils.D("WarSceneLogic:RangeMySide," + recordId.ToString(CultureInfo.InvariantCulture) + ",already placed, skipped");
                 continue;
             }
             var armature = CreateHeroDB(hero.heroId ?? "");

@@ -46,6 +46,9 @@ public abstract class BaseView<T> : IView where T : UiComponent
 
     public UiComponent? GetUI() => ui;
 
+    /// <summary>The views inside this one (a frame's tab pages), in the order they were added.</summary>
+    public IReadOnlyList<IView> SubViewList => _subViews;
+
     public void SetParent(IView view) => _parentView = view;
 
     /// <summary>The open sequence: subscriptions, component with its colour filter, sub-views, first fill.</summary>

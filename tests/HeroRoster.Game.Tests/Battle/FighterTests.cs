@@ -182,6 +182,27 @@ public sealed class FighterTests : BattleTest
     }
 
     [Fact]
+    public void A_fighter_struck_down_on_its_way_back_still_dies_and_reports_its_wiped_side()
+    {
+        var scene = Placed();
+        var own = scene.myActors[0]!;
+        var fails = 0;
+        NotifyCenter.GlobalCenter.AddObserver(NotifyType.BattleFail, _ => fails++);
+        own.Attack();
+        // In front of its target, then on the way back once the blow is over.
+        Assert.True(RunUntil(() => own.Owner.Position.X > 0.99f, 1));
+        Assert.True(RunUntil(() => own.Owner.Position.X < 0.99f, 1));
+        Assert.Equal("attack", own.component!.Armature!.CurrentAnimation);
+
+        own.BeAttacked(1e9f);
+        Seconds(1.2f);
+
+        Assert.True(own.isDead);
+        Assert.False(own.Owner.ActiveSelf);
+        Assert.Equal(1, fails);
+    }
+
+    [Fact]
     public void A_fighter_whose_animations_cannot_play_comes_back_at_once_attacks_for_a_skill_and_dies_at_once()
     {
         var scene = Placed();

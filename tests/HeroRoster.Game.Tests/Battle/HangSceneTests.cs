@@ -124,6 +124,7 @@ public sealed class HangSceneTests : GameContextTest
         { "melee", "2001" },
         { "ranged", "2003" },
         { "no skill", "2001" },
+        { "no skill, an attack that strikes at its effect event", "2001" },
         { "a skill without events", "2001" },
         { "a ranged skill without events", "2003" },
     };
@@ -133,14 +134,20 @@ public sealed class HangSceneTests : GameContextTest
     public void The_hero_meets_the_lesson_enemies_in_list_order_without_end(string kind, string heroId)
     {
         OwnHeroes(heroId);
-        if (kind == "no skill")
+        var noSkill = kind.StartsWith("no skill", StringComparison.Ordinal);
+        if (noSkill)
             ChangeSkeleton(heroId, a => a.Remove(a.First(x => ((string)x!["name"]!).StartsWith("skill", StringComparison.Ordinal))));
+        if (kind.Contains("effect event"))
+            ChangeSkeleton(heroId, a =>
+            {
+                foreach (var e in a.First(x => (string)x!["name"]! == "attack")!["events"]!.AsArray()) e!["name"] = "EffectEvent";
+            });
         if (kind.Contains("without events"))
             ChangeSkeleton(heroId, a =>
             {
                 foreach (var skill in a.Where(x => ((string)x!["name"]!).StartsWith("skill", StringComparison.Ordinal))) skill!["events"] = new JsonArray();
             });
-        Script(skill: kind != "no skill", ranged: heroId == "2003" && !kind.Contains("without events"));
+        Script(skill: !noSkill, ranged: heroId == "2003" && !kind.Contains("without events"));
         Start();
 
         // A restart asked for while a pass runs must not start a second loop.
@@ -150,7 +157,7 @@ public sealed class HangSceneTests : GameContextTest
         Assert.Equal(["2005", "2009", "2013", "2005"], _met.Take(4));
         Assert.Equal(1, _mostRoutines);
         Assert.Equal(1, _mostEnemies);
-        Assert.Equal(kind == "no skill" ? 0 : 1, _logic.mySkills.Count);
+        Assert.Equal(noSkill ? 0 : 1, _logic.mySkills.Count);
     }
 
     [Fact]

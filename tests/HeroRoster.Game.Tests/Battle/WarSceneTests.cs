@@ -40,8 +40,8 @@ public sealed class WarSceneTests : BattleTest
     {
         Enter();
         var hero = FirstHero();
-        // Slot texts outside "1" to "5" and record ids of no owned hero are passed over.
-        LineUp(BattleType.CommonLesson, ("1", -1), ("2", -1), ("3", hero.id), ("0", hero.id), ("6", hero.id), ("x", hero.id), ("4", 99999), ("5", -1));
+        // Slot texts outside "1" to "5", record ids of no owned hero and a hero named again are passed over.
+        LineUp(BattleType.CommonLesson, ("1", -1), ("2", -1), ("3", hero.id), ("0", hero.id), ("6", hero.id), ("x", hero.id), ("4", 99999), ("5", hero.id));
         var scene = StartBattle(BattleType.CommonLesson, "2")!;
 
         var own = Assert.Single(scene.myActors, f => f != null)!;
@@ -221,6 +221,28 @@ public sealed class WarSceneTests : BattleTest
         Seconds(0.5f);
         Assert.False(ResultShown);
         Assert.True(RunUntil(() => ResultShown, 1));
+        Assert.IsType<SummarySuccessView>(Top);
+    }
+
+    [Theory]
+    [InlineData(0)] // before the sides are placed
+    [InlineData(1)] // placed, before the fighters' first frame gives them their health
+    public void A_skip_asked_for_before_the_fighters_stand_is_carried_out_once_they_do(int frames)
+    {
+        Enter();
+        var hero = FirstHero(100);
+        LineUp(BattleType.CommonLesson, ("1", hero.id));
+        NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.ShowWarScene,
+            new Params { ["battleId"] = "7", ["battleType"] = (int)BattleType.CommonLesson });
+        var scene = War!;
+        Frames(frames);
+
+        scene.JumpBattle();
+
+        Assert.True(RunUntil(() => ResultShown, 5));
+        // Resolved with the fighters' real health: the strong hero outlives five weak enemies.
+        Assert.Equal(true, scene.outcome);
+        Assert.InRange(scene.myActors[0]!.hp, 1f, scene.myActors[0]!.MaxHp());
         Assert.IsType<SummarySuccessView>(Top);
     }
 

@@ -18,6 +18,8 @@ public sealed class GameBuilder
     public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
     public IWallClock Clock { get; init; } = new FixedWallClock(2026, 3, 14);
     public int Seed { get; init; } = 7;
+    /// <summary>The random source; a generator seeded with <see cref="Seed"/> unless set.</summary>
+    public IRandomSource? Random { get; init; }
     public IAudioPlayer Audio { get; init; } = new RecordingAudioPlayer();
     public IHttpSender Http { get; init; } = new RecordingHttpSender();
     public GameContent Content { get; init; } = new();
@@ -40,7 +42,7 @@ public sealed class GameBuilder
         {
             return GameRoot.Start(new GameServices
             {
-                Resources = Resources, Store = Store, Clock = Clock, Random = new SeededRandom(Seed),
+                Resources = Resources, Store = Store, Clock = Clock, Random = Random ?? new SeededRandom(Seed),
                 App = App, Audio = Audio, Http = Http, LogUrl = LogUrl, TextMetrics = TextMetrics,
             }, Content, world);
         }

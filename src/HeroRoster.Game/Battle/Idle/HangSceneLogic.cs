@@ -358,8 +358,9 @@ public sealed class HangSceneLogic : Component
             if (isHit) KillEnemy(1);
             if (isEffect) SendProjector();
         }
-        else if (finisher && isHit)
+        else if (finisher && (isHit || isEffect))
         {
+            // The attack that stands in for a missing skill strikes at either event, as every attack does.
             KillEnemy(1);
         }
         if (finisher && (isHit || isEffect)) _finisherLanded = true;

@@ -68,11 +68,14 @@ public sealed class MarketView : BaseView<UIMarket>
     {
         base.TimeProgress();
         var info = data.marketInfo;
-        if (info.refreshNum == 0) return;
+        // A count below 0 only comes from a damaged save; counting it further down would hand out a free
+        // redraw every 7200 seconds for ever.
+        if (info.refreshNum <= 0) return;
         var now = GameUtils.NowUtc();
         ui!.restTimeLabel.SetVar("restTime", GameUtils.FormatLeftTime(info.refreshTime + REFRESH_TIME_RECOVER - now)).FlushVars();
         if (now - info.refreshTime < REFRESH_TIME_RECOVER) return;
-        // One redraw returns per tick; after a long absence the rest follow, one a second.
+        // One redraw returns per tick. The save refills the view and a refill ticks again, so after a long absence
+        // the owed ones come back a frame apart, each only once its own 7200 seconds have passed.
         info.refreshNum--;
         info.refreshTime += REFRESH_TIME_RECOVER;
         info.Save();

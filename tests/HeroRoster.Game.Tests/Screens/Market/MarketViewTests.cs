@@ -222,7 +222,23 @@ public sealed class MarketViewTests : MainScreenTest
     }
 
     [Fact]
-    public void After_a_long_absence_every_used_redraw_returns_and_the_count_stops_at_zero()
+    public void A_damaged_negative_count_is_not_counted_further_down()
+    {
+        Open();
+        Info.refreshNum = -2;
+        Info.Save();
+        var start = Info.refreshTime;
+
+        Clock.AdvanceSeconds(7200 * 5);
+        Frames(61 * 4);
+
+        Assert.Equal((-2, start), (Info.refreshNum, Info.refreshTime));
+    }
+
+    [Theory]
+    [InlineData(7200 * 10, 0)]
+    [InlineData(7200 * 2 + 100, 1)] // two owed, the third 7100 seconds off
+    public void After_an_absence_the_owed_redraws_return_and_no_more(int away, int left)
     {
         Open();
         GameContext.Random = Plain(redraws: 3);
@@ -232,12 +248,14 @@ public sealed class MarketViewTests : MainScreenTest
         Assert.Equal(3, Info.refreshNum);
         var start = Info.refreshTime;
 
-        Clock.AdvanceSeconds(7200 * 10);
+        Clock.AdvanceSeconds(away);
+        // Each return's save refills the view, whose tick may return the next one: a few frames are enough.
         Frames(61 * 4);
 
-        Assert.Equal((0, start + 3 * 7200), (Info.refreshNum, Info.refreshTime));
-        Assert.False(Market.restTimeLabel.Visible);
-        Assert.Contains("5", ButtonText);
+        Assert.Equal((left, start + (3 - left) * 7200), (Info.refreshNum, Info.refreshTime));
+        Assert.Equal(left > 0, Market.restTimeLabel.Visible);
+        Assert.Contains((5 - left).ToString(System.Globalization.CultureInfo.InvariantCulture), ButtonText);
+        if (left > 0) Assert.Contains("1:58:20", Driver.Text(Market.restTimeLabel));
     }
 
     [Theory]
