@@ -2,14 +2,17 @@ using System.Diagnostics;
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
+using HeroRoster.Game.Shell;
 using HeroRoster.Game.Tables;
+using HeroRoster.Ui.Packages;
 
 namespace HeroRoster.Bench;
 
 /// <summary>
 /// One cold figure in this fresh process, as a player's first start meets it (first calls compiled, files read
 /// for the first time in this process): <c>cold tables [cn|en]</c> loads every shipped table, <c>cold profile
-/// [sqlite|memory]</c> makes a new profile on the shipped tables (loaded beforehand, not timed). Prints
+/// [sqlite|memory]</c> makes a new profile on the shipped tables (loaded beforehand, not timed), <c>cold
+/// packages</c> parses the ten UI packages (the pictures' sizes read from their files) as the start does. Prints
 /// "cold-ms: N"; bench/coldstart/loads.sh runs it once per process and takes the median.
 /// </summary>
 public static class ColdRun
@@ -42,8 +45,12 @@ public static class ColdRun
                     GameContext.Reset();
                     return code;
                 }
+            case "packages":
+                var packages = Stopwatch.StartNew();
+                foreach (var name in UiPackages.PackageNames) UiPackageRegistry.Preparse(name, GameContext.Resources);
+                return Report(packages);
             default:
-                Console.Error.WriteLine("usage: HeroRoster.Bench cold tables [cn|en] | cold profile [sqlite|memory]");
+                Console.Error.WriteLine("usage: HeroRoster.Bench cold tables [cn|en] | cold profile [sqlite|memory] | cold packages");
                 return 2;
         }
     }

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Cold first loads, one fresh process per sample: all shipped tables, and a new profile on a SQLite store.
+# Cold first loads, one fresh process per sample: all shipped tables, a new profile on a SQLite store, and the
+# parse of the ten UI packages.
 #
 #   bench/coldstart/loads.sh [--samples N] [--publish]
 #
@@ -45,3 +46,4 @@ cold tables cn
 cold tables en
 cold profile sqlite
 cold profile memory
+cold packages
