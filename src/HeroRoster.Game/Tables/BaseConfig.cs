@@ -16,6 +16,9 @@ public interface IConfigRecord<TSelf> where TSelf : BaseConfig, IConfigRecord<TS
     static abstract TSelf FromJson(JsonElement? jsonData, JsonElement? jsonDataI18n);
 }
 
+/// <summary>A record's <c>FromJson</c>, handed to the containers by the loader that knows the record type.</summary>
+public delegate T RecordReader<out T>(JsonElement? jsonData, JsonElement? jsonDataI18n);
+
 /// <summary>
 /// Read access to a record's fields by property name, for the numbered slots ("drop" + k, "awardNum" + k...).
 /// Asking for a name that is not a field of that kind is a programming error and throws.

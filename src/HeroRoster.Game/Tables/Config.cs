@@ -82,35 +82,35 @@ public sealed partial class Config
     /// <summary>Every table in load order: its resource name and where the loaded table goes.</summary>
     static readonly TableSlot[] Tables =
     [
-        One<Constant>("Constant", (c, t) => c.constant = t),
-        One<Tips>("Tips", (c, t) => c.tips = t),
-        Hash<Delegation>("Delegation", (c, t) => c.delegationHash = t),
-        Hash<JingyanDungeon>("JingyanDungeon", (c, t) => c.jingyanDungeonHash = t),
-        Hash<TupoDungeon>("TupoDungeon", (c, t) => c.tupoDungeonHash = t),
-        Hash<QianghuashiDungeon>("QianghuashiDungeon", (c, t) => c.qianghuashiDungeonHash = t),
-        Hash<EquipDungeon>("EquipDungeon", (c, t) => c.equipDungeonHash = t),
-        HashList<EquipDrop>("EquipDrop", (c, t) => c.equipDropHashList = t),
-        Hash<DungeonBuy>("DungeonBuy", (c, t) => c.dungeonBuyHash = t),
-        Hash<EquipInfo>("EquipInfo", (c, t) => c.equipInfoHash = t),
-        Hash<EquipLevel>("EquipLevel", (c, t) => c.equipLevelHash = t),
-        HashList<EquipStar>("EquipStar", (c, t) => c.equipStarHashList = t),
-        Hash<Hero>("Hero", (c, t) => c.heroHash = t),
-        Hash<HeroLevel>("HeroLevel", (c, t) => c.heroLevelHash = t),
-        Hash<HeroEvolve>("HeroEvolve", (c, t) => c.heroEvolveHash = t),
-        HashList<HeroWakeUp>("HeroWakeUp", (c, t) => c.heroWakeUpHashList = t),
-        HashList<Partner>("Partner", (c, t) => c.partnerHashList = t),
-        Hash<Lesson>("Lesson", (c, t) => c.lessonHash = t),
-        Hash<Chapter>("Chapter", (c, t) => c.chapterHash = t),
-        Hash<Monster>("Monster", (c, t) => c.monsterHash = t),
-        Hash<PlayLevel>("PlayLevel", (c, t) => c.playLevelHash = t),
-        Hash<SeaPrison>("SeaPrison", (c, t) => c.seaPrisonHash = t),
-        Hash<SeaPrisonPurchase>("SeaPrisonPurchase", (c, t) => c.seaPrisonPurchaseHash = t),
-        Hash<HeroResolve>("HeroResolve", (c, t) => c.heroResolveHash = t),
-        Hash<EquipResolve>("EquipResolve", (c, t) => c.equipResolveHash = t),
-        Hash<HeroShop>("HeroShop", (c, t) => c.heroShopHash = t),
-        Hash<EquipShop>("EquipShop", (c, t) => c.equipShopHash = t),
-        Hash<SummonPool>("SummonPool", (c, t) => c.summonPoolHash = t),
-        Hash<Thing>("Thing", (c, t) => c.thingHash = t),
+        One<Constant>("Constant", Constant.FromJson, (c, t) => c.constant = t),
+        One<Tips>("Tips", Tips.FromJson, (c, t) => c.tips = t),
+        Hash<Delegation>("Delegation", Delegation.FromJson, (c, t) => c.delegationHash = t),
+        Hash<JingyanDungeon>("JingyanDungeon", JingyanDungeon.FromJson, (c, t) => c.jingyanDungeonHash = t),
+        Hash<TupoDungeon>("TupoDungeon", TupoDungeon.FromJson, (c, t) => c.tupoDungeonHash = t),
+        Hash<QianghuashiDungeon>("QianghuashiDungeon", QianghuashiDungeon.FromJson, (c, t) => c.qianghuashiDungeonHash = t),
+        Hash<EquipDungeon>("EquipDungeon", EquipDungeon.FromJson, (c, t) => c.equipDungeonHash = t),
+        HashList<EquipDrop>("EquipDrop", EquipDrop.FromJson, (c, t) => c.equipDropHashList = t),
+        Hash<DungeonBuy>("DungeonBuy", DungeonBuy.FromJson, (c, t) => c.dungeonBuyHash = t),
+        Hash<EquipInfo>("EquipInfo", EquipInfo.FromJson, (c, t) => c.equipInfoHash = t),
+        Hash<EquipLevel>("EquipLevel", EquipLevel.FromJson, (c, t) => c.equipLevelHash = t),
+        HashList<EquipStar>("EquipStar", EquipStar.FromJson, (c, t) => c.equipStarHashList = t),
+        Hash<Hero>("Hero", Hero.FromJson, (c, t) => c.heroHash = t),
+        Hash<HeroLevel>("HeroLevel", HeroLevel.FromJson, (c, t) => c.heroLevelHash = t),
+        Hash<HeroEvolve>("HeroEvolve", HeroEvolve.FromJson, (c, t) => c.heroEvolveHash = t),
+        HashList<HeroWakeUp>("HeroWakeUp", HeroWakeUp.FromJson, (c, t) => c.heroWakeUpHashList = t),
+        HashList<Partner>("Partner", Partner.FromJson, (c, t) => c.partnerHashList = t),
+        Hash<Lesson>("Lesson", Lesson.FromJson, (c, t) => c.lessonHash = t),
+        Hash<Chapter>("Chapter", Chapter.FromJson, (c, t) => c.chapterHash = t),
+        Hash<Monster>("Monster", Monster.FromJson, (c, t) => c.monsterHash = t),
+        Hash<PlayLevel>("PlayLevel", PlayLevel.FromJson, (c, t) => c.playLevelHash = t),
+        Hash<SeaPrison>("SeaPrison", SeaPrison.FromJson, (c, t) => c.seaPrisonHash = t),
+        Hash<SeaPrisonPurchase>("SeaPrisonPurchase", SeaPrisonPurchase.FromJson, (c, t) => c.seaPrisonPurchaseHash = t),
+        Hash<HeroResolve>("HeroResolve", HeroResolve.FromJson, (c, t) => c.heroResolveHash = t),
+        Hash<EquipResolve>("EquipResolve", EquipResolve.FromJson, (c, t) => c.equipResolveHash = t),
+        Hash<HeroShop>("HeroShop", HeroShop.FromJson, (c, t) => c.heroShopHash = t),
+        Hash<EquipShop>("EquipShop", EquipShop.FromJson, (c, t) => c.equipShopHash = t),
+        Hash<SummonPool>("SummonPool", SummonPool.FromJson, (c, t) => c.summonPoolHash = t),
+        Hash<Thing>("Thing", Thing.FromJson, (c, t) => c.thingHash = t),
     ];
 
     /// <summary>The names of the 29 tables in load order.</summary>
@@ -118,14 +118,16 @@ public sealed partial class Config
 
     readonly record struct TableSlot(string Name, Action<Config> Load);
 
-    static TableSlot One<T>(string name, Action<Config, T> set) where T : BaseConfig, IConfigRecord<T>, new() =>
-        new(name, c => set(c, LoadOne<T>(name)));
+    // Each table names its record's FromJson here, where the type is known: a call through the static abstract
+    // member inside the shared generic containers cannot be precompiled, and would be compiled on every cold start.
+    static TableSlot One<T>(string name, RecordReader<T> make, Action<Config, T> set) where T : BaseConfig, IConfigRecord<T>, new() =>
+        new(name, c => set(c, LoadOne(name, make)));
 
-    static TableSlot Hash<T>(string name, Action<Config, ConfigHash<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
-        new(name, c => set(c, LoadHash<T>(name)));
+    static TableSlot Hash<T>(string name, RecordReader<T> make, Action<Config, ConfigHash<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
+        new(name, c => set(c, LoadHash(name, make)));
 
-    static TableSlot HashList<T>(string name, Action<Config, ConfigHashList<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
-        new(name, c => set(c, LoadHashList<T>(name)));
+    static TableSlot HashList<T>(string name, RecordReader<T> make, Action<Config, ConfigHashList<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
+        new(name, c => set(c, LoadHashList(name, make)));
 
     /// <summary>Drops the loaded tables and the last error (a new run or a new test).</summary>
     internal static void Reset()
@@ -135,27 +137,27 @@ public sealed partial class Config
         language = DefaultLanguage;
     }
 
-    static T LoadOne<T>(string name) where T : BaseConfig, IConfigRecord<T>, new()
+    static T LoadOne<T>(string name, RecordReader<T> make) where T : BaseConfig, IConfigRecord<T>, new()
     {
         using var baseTree = _ReadJson(name);
         using var i18n = _ReadJsonI18n(name);
-        return T.FromJson(baseTree.Root, i18n?.Root);
+        return make(baseTree.Root, i18n?.Root);
     }
 
-    static ConfigHash<T> LoadHash<T>(string name) where T : BaseConfig, IConfigRecord<T>, new()
+    static ConfigHash<T> LoadHash<T>(string name, RecordReader<T> make) where T : BaseConfig, IConfigRecord<T>, new()
     {
         using var baseTree = _ReadJson(name);
         using var i18n = _ReadJsonI18n(name);
-        return new ConfigHash<T>(baseTree.Root, i18n?.Root);
+        return new ConfigHash<T>(baseTree.Root, i18n?.Root, make);
     }
 
-    static ConfigHashList<T> LoadHashList<T>(string name) where T : BaseConfig, IConfigRecord<T>, new()
+    static ConfigHashList<T> LoadHashList<T>(string name, RecordReader<T> make) where T : BaseConfig, IConfigRecord<T>, new()
     {
         using var baseTree = _ReadJson(name);
         using var i18n = _ReadJsonI18n(name);
         try
         {
-            return new ConfigHashList<T>(baseTree.Root, i18n?.Root);
+            return new ConfigHashList<T>(baseTree.Root, i18n?.Root, make);
         }
         catch (InvalidDataException e)
         {

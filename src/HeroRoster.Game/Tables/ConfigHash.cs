@@ -16,13 +16,17 @@ public sealed class ConfigHash<T> where T : BaseConfig, IConfigRecord<T>, new()
     /// One record per member of the base root, each with the translation root's member of the same key
     /// (an empty value when there is none). A base root that is not an object gives an empty table.
     /// </summary>
-    public ConfigHash(JsonElement? jsonData, JsonElement? jsonDataI18n)
+    public ConfigHash(JsonElement? jsonData, JsonElement? jsonDataI18n) : this(jsonData, jsonDataI18n, T.FromJson)
+    {
+    }
+
+    internal ConfigHash(JsonElement? jsonData, JsonElement? jsonDataI18n, RecordReader<T> make)
     {
         if (jsonData is not { } root) throw new ArgumentNullException(nameof(jsonData), "A table needs its base tree.");
         if (root.ValueKind != JsonValueKind.Object) return;
         var translations = ConfigTrees.MembersOf(jsonDataI18n);
         foreach (var member in root.EnumerateObject())
-            dict[member.Name] = T.FromJson(member.Value, ConfigTrees.Translation(translations, member.Name));
+            dict[member.Name] = make(member.Value, ConfigTrees.Translation(translations, member.Name));
     }
 
     /// <summary>The record under the key; a new default record (not stored) for a missing or null key.</summary>
@@ -46,7 +50,11 @@ public sealed class ConfigHashList<T> where T : BaseConfig, IConfigRecord<T>, ne
     /// One list per member of the base root. An empty base (an empty text) gives an empty table; a root that
     /// is an array, a text, a number or a boolean is not a table of lists and throws <see cref="InvalidDataException"/>.
     /// </summary>
-    public ConfigHashList(JsonElement? jsonData, JsonElement? jsonDataI18n)
+    public ConfigHashList(JsonElement? jsonData, JsonElement? jsonDataI18n) : this(jsonData, jsonDataI18n, T.FromJson)
+    {
+    }
+
+    internal ConfigHashList(JsonElement? jsonData, JsonElement? jsonDataI18n, RecordReader<T> make)
     {
         if (jsonData is not { } root) throw new ArgumentNullException(nameof(jsonData), "A table needs its base tree.");
         if (root.ValueKind == JsonValueKind.Undefined) return;
@@ -54,7 +62,7 @@ public sealed class ConfigHashList<T> where T : BaseConfig, IConfigRecord<T>, ne
             throw new InvalidDataException($"the root is a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object");
         var translations = ConfigTrees.MembersOf(jsonDataI18n);
         foreach (var member in root.EnumerateObject())
-            listDict[member.Name] = new ConfigList<T>(member.Value, ConfigTrees.Translation(translations, member.Name));
+            listDict[member.Name] = new ConfigList<T>(member.Value, ConfigTrees.Translation(translations, member.Name), make);
     }
 
     /// <summary>The list under the key; a new empty list (not stored) for a missing or null key.</summary>

@@ -21,7 +21,11 @@ public sealed class ConfigList<T> where T : BaseConfig, IConfigRecord<T>, new()
     /// One record per element of the base array; element i takes element i of the translation array
     /// (an empty value when the translation is absent, not an array, or shorter).
     /// </summary>
-    public ConfigList(JsonElement? jsonData, JsonElement? jsonDataI18n)
+    public ConfigList(JsonElement? jsonData, JsonElement? jsonDataI18n) : this(jsonData, jsonDataI18n, T.FromJson)
+    {
+    }
+
+    internal ConfigList(JsonElement? jsonData, JsonElement? jsonDataI18n, RecordReader<T> make)
     {
         if (jsonData is not { ValueKind: JsonValueKind.Array } items) return;
         var translations = jsonDataI18n is { ValueKind: JsonValueKind.Array } t ? t : default;
@@ -29,7 +33,7 @@ public sealed class ConfigList<T> where T : BaseConfig, IConfigRecord<T>, new()
         var i = 0;
         foreach (var item in items.EnumerateArray())
         {
-            array.Add(T.FromJson(item, i < translated ? translations[i] : default(JsonElement)));
+            array.Add(make(item, i < translated ? translations[i] : default(JsonElement)));
             i++;
         }
     }
