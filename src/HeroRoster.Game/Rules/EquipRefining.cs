@@ -90,7 +90,7 @@ public static class EquipRefining
         var info = config.equipInfoHash.Item(equipId);
         var levelRow = config.equipLevelHash.Item(LevelKey(item.level));
         var starRow = config.equipStarHashList.Item(equipId).Item(item.star);
-        // Single precision, truncated toward zero, as the hero's own stats count it.
+        // The quality factor is applied in single precision and the product truncated toward zero.
         var product = info.qualityValue * (float)(hp ? levelRow.hp : levelRow.attack);
         return (hp ? starRow.hp : starRow.attack) + (int)product;
     }

@@ -111,15 +111,7 @@ public static class HeroUtils
         for (var slot = (int)EQUIP_TYPE.ERLMET; slot <= (int)EQUIP_TYPE.SHOE; slot++)
         {
             var piece = EquipUtils.GetEquipItem(id, slot);
-            if (piece == null) continue;
-            var equipId = piece.equipId ?? "";
-            var info = config.equipInfoHash.Item(equipId);
-            var levelValues = config.equipLevelHash.Item(_levelKey(piece.level));
-            // The quality factor is applied in single precision and the product truncated toward zero.
-            var product = (float)(info.qualityValue * (float)(hp ? levelValues.hp : levelValues.attack));
-            sum += (int)product;
-            var starRow = config.equipStarHashList.Item(equipId).Item(piece.star);
-            sum += hp ? starRow.hp : starRow.attack;
+            if (piece != null) sum += EquipRefining.AddedStat(piece, hp);
         }
         return sum;
     }
