@@ -86,10 +86,4 @@ internal sealed partial class PackageWriter
         bar["color"] = "#e0493a";
         children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "shine", ["fillColor"] = "#ffffff38" }, new[] { 2f, 2, 116, 4 })));
     }
-
-    private static void Replace(JsonArray children, string name, JsonObject with)
-    {
-        var old = ChildNamed(children, name)!;
-        children[children.IndexOf(old)] = with;
-    }
 }

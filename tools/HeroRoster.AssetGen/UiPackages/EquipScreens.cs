@@ -45,8 +45,8 @@ internal sealed partial class PackageWriter
     {
         // The window is three stacked panels: the title band, the card of the worn copy, and the body with the
         // candidate card and list. Code binds index 0 to the worn copy's card, so no single frame can lie under it.
-        Swap(children, "topPanel", Panel("topPanel", new[] { 0f, 0, 600, 90 }, window: true));
-        Swap(children, "bodyPanel", Panel("bodyPanel", new[] { 0f, 390, 600, 790 }, window: true));
+        Replace(children, "topPanel", Panel("topPanel", new[] { 0f, 0, 600, 90 }, window: true));
+        Replace(children, "bodyPanel", Panel("bodyPanel", new[] { 0f, 390, 600, 790 }, window: true));
         var empty = Panel("noOldPanel", new[] { 0f, 90, 600, 300 });
         empty["gears"] = VisibleGear("haveOldEquip", "no");
         children.Add(empty);
@@ -88,10 +88,4 @@ internal sealed partial class PackageWriter
 
     /// <summary>A small gold word in a card's top right corner.</summary>
     private static JsonObject Tag(string name, string text, float[] rect) => Text(name, text, rect, 20, Gold, "right");
-
-    private static void Swap(JsonArray children, string name, JsonObject replacement)
-    {
-        var old = ChildNamed(children, name)!;
-        children[children.IndexOf(old)] = replacement;
-    }
 }

@@ -43,6 +43,13 @@ internal sealed partial class PackageWriter
     private static JsonObject? ChildNamed(JsonArray children, string name) =>
         children.OfType<JsonObject>().FirstOrDefault(c => (string?)c["name"] == name);
 
+    /// <summary>Puts <paramref name="with"/> in the place of the child so named, keeping its drawing order.</summary>
+    private static void Replace(JsonArray children, string name, JsonObject with)
+    {
+        var old = ChildNamed(children, name)!;
+        children[children.IndexOf(old)] = with;
+    }
+
     private void DressHome(JsonArray children)
     {
         // The backdrop shows in the preview too; the screen sets the same picture when it fills itself.
