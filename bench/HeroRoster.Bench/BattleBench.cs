@@ -3,7 +3,6 @@ using HeroRoster.Engine.Platform;
 using HeroRoster.Game;
 using HeroRoster.Game.Battle;
 using HeroRoster.Game.Core;
-using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
 using HeroRoster.Game.Shell;
 
@@ -36,20 +35,7 @@ public class BattleBench
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.StartGame);
         for (var i = 0; i < 10; i++) _game.Step(Step);
 
-        var data = Data.inst;
-        foreach (var id in new[] { "2003", "2006", "2011", "2014" })
-            if (!HeroUtils.isExistHeroId(id)) HeroUtils.AddHero(id);
-        var lineUp = new Dictionary<string, int>();
-        for (var i = 0; i < 5; i++)
-        {
-            var hero = data.heroes.Item(i);
-            hero.level = 28;
-            hero.Save();
-            lineUp[(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = hero.id;
-        }
-        data.user.battleLineUp ??= new Dictionary<string, Dictionary<string, int>>();
-        data.user.battleLineUp[nameof(BattleType.CommonLesson)] = lineUp;
-        data.user.Save();
+        FiveHeroLineUp.Save(28);
 
         var frames = Battle();
         Console.WriteLine($"// battle: {frames} frames, {frames * Step:0.00} s of game time");

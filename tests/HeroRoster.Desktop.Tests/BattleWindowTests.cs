@@ -1,3 +1,4 @@
+using HeroRoster.Bench;
 using HeroRoster.Engine.Drawing;
 using HeroRoster.Engine.Scene;
 using HeroRoster.Game.Battle;
@@ -73,20 +74,7 @@ public class BattleWindowTests
 
         private void StartBattle()
         {
-            var data = Data.inst;
-            foreach (var id in new[] { "2003", "2006", "2011", "2014" })
-                if (!HeroUtils.isExistHeroId(id)) HeroUtils.AddHero(id);
-            var lineUp = new Dictionary<string, int>();
-            for (var i = 0; i < 5; i++)
-            {
-                var hero = data.heroes.Item(i);
-                hero.level = Mode.HeroLevel;
-                hero.Save();
-                lineUp[(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = hero.id;
-            }
-            data.user.battleLineUp ??= new Dictionary<string, Dictionary<string, int>>();
-            data.user.battleLineUp[nameof(BattleType.CommonLesson)] = lineUp;
-            data.user.Save();
+            FiveHeroLineUp.Save(Mode.HeroLevel);
             Mode.BattleStart = World.Clock.Time;
             NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.ShowWarScene,
                 new Params { ["battleId"] = Lesson, ["battleType"] = (int)BattleType.CommonLesson });

@@ -427,27 +427,7 @@ public sealed class WarSceneLogic : Component, IWarScene
         hit.Owner.SetActive(false);
     }
 
-    public void readHeroRemote() => heroRemote = ReadTable("Heros/hero_remote");
+    public void readHeroRemote() => heroRemote = HeroTables.Read(World.Resources, HeroTables.RemoteResource, nameof(WarSceneLogic));
 
-    public void readHeroHeight() => heroHeight = ReadTable("Heros/hero_height");
-
-    private JsonElement? ReadTable(string path)
-    {
-        var text = World.Resources.LoadText(path);
-        if (text == null)
-        {
-            LogUtils.E("WarSceneLogic: the resource " + path + " does not exist");
-            return null;
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'));
-            return document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            LogUtils.E("WarSceneLogic: " + path + " is not JSON: " + e.Message);
-            return null;
-        }
-    }
+    public void readHeroHeight() => heroHeight = HeroTables.Read(World.Resources, HeroTables.HeightResource, nameof(WarSceneLogic));
 }

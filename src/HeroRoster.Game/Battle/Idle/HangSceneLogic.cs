@@ -18,8 +18,6 @@ namespace HeroRoster.Game.Battle;
 /// </summary>
 public sealed class HangSceneLogic : Component
 {
-    public const string HeroRemoteResource = "Heros/hero_remote";
-    public const string HeroHeightResource = "Heros/hero_height";
     public const float MyHeroX = -2f, EnemyX = 2f, MyStrikeX = 0.5f, EnemyStrikeX = -0.5f;
     public const float MoveTime = 0.2f;
     public const int FigureOrder = 30;
@@ -67,29 +65,9 @@ public sealed class HangSceneLogic : Component
         heroHeight = readHeroHeight();
     }
 
-    public static JsonElement? readHeroRemote() => ReadTree(HeroRemoteResource);
+    public static JsonElement? readHeroRemote() => HeroTables.Read(GameContext.Resources, HeroTables.RemoteResource, nameof(HangSceneLogic));
 
-    public static JsonElement? readHeroHeight() => ReadTree(HeroHeightResource);
-
-    static JsonElement? ReadTree(string path)
-    {
-        var text = GameContext.Resources.LoadText(path);
-        if (text == null)
-        {
-            LogUtils.D("HangSceneLogic:{0},missing", path);
-            return null;
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'));
-            return document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            LogUtils.D("HangSceneLogic:{0},{1}", path, e.Message);
-            return null;
-        }
-    }
+    public static JsonElement? readHeroHeight() => HeroTables.Read(GameContext.Resources, HeroTables.HeightResource, nameof(HangSceneLogic));
 
     protected override void OnStart()
     {
