@@ -17,7 +17,6 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
 
     private static readonly string[] TextFolders = ["Configs", "Language", "UI", "Setting"];
 
-    private readonly byte[] _fontData;
     private readonly HashSet<int> _codepoints = new();
     private readonly HashSet<int> _missing = new();
     /// <summary>Padding around each glyph in the atlas, as raylib's loader uses for TrueType fonts.</summary>
@@ -51,7 +50,6 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     private FontAtlas(FontCheck font, IEnumerable<int> initialCodepoints, bool upload)
     {
         _check = font;
-        _fontData = font.Data;
         for (var c = 32; c < 127; c++) _codepoints.Add(c);
         foreach (var c in initialCodepoints) if (c >= 32) _codepoints.Add(c);
         _pending = Rasterize();
@@ -144,9 +142,9 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
     {
         var points = _codepoints.Order().ToArray();
         GlyphInfo* glyphs;
-        fixed (byte* data = _fontData)
+        fixed (byte* data = _check.Data)
         fixed (int* cps = points)
-            glyphs = Raylib.LoadFontData(data, _fontData.Length, AtlasSize, cps, points.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, _check.Data.Length, AtlasSize, cps, points.Length, FontType.Default);
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, AtlasSize, GlyphPadding, 0);

@@ -43,7 +43,7 @@ public abstract class BaseListData
     private static int NextId(string typeName)
     {
         var store = PlayerStore.Store;
-        var key = PlayerStore.SequenceKey(_numberingIdentify ?? Data.userIdentify, typeName);
+        var key = StoreKeys.Sequence(_numberingIdentify ?? Data.userIdentify, typeName);
         var next = store.GetInt(key, 0) + 1;
         store.SetInt(key, next);
         return next;
@@ -68,7 +68,7 @@ public abstract class BaseListData
     /// <summary>Writes the record for the active profile. The id list is not touched: only added records load again.</summary>
     public void Save()
     {
-        PlayerStore.Store.SetString(PlayerStore.RecordKey(Data.userIdentify, TypeName, id), ToJson());
+        PlayerStore.Store.SetString(StoreKeys.Record(Data.userIdentify, TypeName, id), ToJson());
         PlayerStore.Announce(TypeName);
     }
 }

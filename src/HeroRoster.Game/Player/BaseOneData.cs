@@ -26,7 +26,7 @@ public abstract class BaseOneData
     /// <summary>Saves under another profile's identity (building a profile that is not the active one).</summary>
     public void Save(int identify)
     {
-        PlayerStore.Store.SetString(PlayerStore.OneKey(identify, TypeName), ToJson());
+        PlayerStore.Store.SetString(StoreKeys.One(identify, TypeName), ToJson());
         PlayerStore.Announce(TypeName);
     }
 
@@ -35,7 +35,7 @@ public abstract class BaseOneData
     {
         var record = new T();
         var store = PlayerStore.Store;
-        var key = PlayerStore.OneKey(Data.userIdentify, record.TypeName);
+        var key = StoreKeys.One(Data.userIdentify, record.TypeName);
         var text = store.GetString(key);
         if (RecordFields.TryRead(text, record.ReadMember, out var misread))
         {

@@ -43,8 +43,8 @@ public sealed class Data
         try
         {
             var store = PlayerStore.Store;
-            var name = store.GetString(PlayerStore.CurrentUserNameKey);
-            var registered = string.IsNullOrEmpty(name) ? "" : store.GetString(PlayerStore.UserNameKey(name));
+            var name = store.GetString(StoreKeys.CurrentUserName);
+            var registered = string.IsNullOrEmpty(name) ? "" : store.GetString(StoreKeys.UserName(name));
             var identify = 0;
             var unreadableRegistration = registered.Length > 0
                 && !int.TryParse(registered, NumberStyles.Integer, CultureInfo.InvariantCulture, out identify);
@@ -60,20 +60,20 @@ public sealed class Data
             {
                 identify = _drawIdentify(store, forDefaultName: true);
                 name = "Player" + identify.ToString(CultureInfo.InvariantCulture);
-                store.SetString(PlayerStore.CurrentUserNameKey, name);
-                store.SetString(PlayerStore.UserNameKey(name), identify.ToString(CultureInfo.InvariantCulture));
+                store.SetString(StoreKeys.CurrentUserName, name);
+                store.SetString(StoreKeys.UserName(name), identify.ToString(CultureInfo.InvariantCulture));
             }
             else if (unreadableRegistration)
             {
-                PlayerStore.Debug($"Data:{PlayerStore.UserNameKey(name)},not an identity");
-                RecordRecovery.KeepBroken(store, PlayerStore.UserNameKey(name), registered, "profile registration");
-                if (identify != 0) store.SetString(PlayerStore.UserNameKey(name), identify.ToString(CultureInfo.InvariantCulture));
+                PlayerStore.Debug($"Data:{StoreKeys.UserName(name)},not an identity");
+                RecordRecovery.KeepBroken(store, StoreKeys.UserName(name), registered, "profile registration");
+                if (identify != 0) store.SetString(StoreKeys.UserName(name), identify.ToString(CultureInfo.InvariantCulture));
             }
 
             if (identify == 0)
             {
                 identify = _drawIdentify(store, forDefaultName: false);
-                store.SetString(PlayerStore.UserNameKey(name), identify.ToString(CultureInfo.InvariantCulture));
+                store.SetString(StoreKeys.UserName(name), identify.ToString(CultureInfo.InvariantCulture));
             }
             userIdentify = identify;
 
@@ -169,8 +169,8 @@ public sealed class Data
     internal static int _drawIdentify(IKeyValueStore store, bool forDefaultName)
     {
         bool Free(int identify) =>
-            !store.HasKey(PlayerStore.OneKey(identify, nameof(User)))
-            && (!forDefaultName || !store.HasKey(PlayerStore.UserNameKey("Player" + identify.ToString(CultureInfo.InvariantCulture))));
+            !store.HasKey(StoreKeys.One(identify, nameof(User)))
+            && (!forDefaultName || !store.HasKey(StoreKeys.UserName("Player" + identify.ToString(CultureInfo.InvariantCulture))));
 
         var random = GameContext.Random;
         for (var i = 0; i < RandomDraws; i++)

@@ -25,7 +25,7 @@ public sealed class DataList<T> where T : BaseListData, new()
         foreach (var id in ids)
         {
             if (!seen.Add(id)) continue;
-            var key = PlayerStore.RecordKey(identify, TypeName, id);
+            var key = StoreKeys.Record(identify, TypeName, id);
             var text = store.GetString(key);
             if (RecordJsonReader.TryParse(text)?.Kind != JsonKind.Object)
             {
@@ -71,8 +71,8 @@ public sealed class DataList<T> where T : BaseListData, new()
         // The same record object twice in memory would be saved and removed twice over.
         if (!_list.Contains(record)) _list.Add(record);
         var store = PlayerStore.Store;
-        store.SetString(PlayerStore.RecordKey(identify, TypeName, record.id), record.ToJson());
-        var listKey = PlayerStore.ListKey(identify, TypeName);
+        store.SetString(StoreKeys.Record(identify, TypeName, record.id), record.ToJson());
+        var listKey = StoreKeys.List(identify, TypeName);
         var ids = RecordJsonReader.ParseIdList(store.GetString(listKey));
         if (!ids.Contains(record.id)) ids.Add(record.id);
         store.SetString(listKey, RecordJsonWriter.IdArray(ids));
@@ -84,8 +84,8 @@ public sealed class DataList<T> where T : BaseListData, new()
         _list.Remove(record);
         var identify = Data.userIdentify;
         var store = PlayerStore.Store;
-        store.DeleteKey(PlayerStore.RecordKey(identify, TypeName, record.id));
-        var listKey = PlayerStore.ListKey(identify, TypeName);
+        store.DeleteKey(StoreKeys.Record(identify, TypeName, record.id));
+        var listKey = StoreKeys.List(identify, TypeName);
         var listText = store.GetString(listKey);
         if (string.IsNullOrEmpty(listText)) return;
         var ids = RecordJsonReader.ParseIdList(listText);
@@ -99,13 +99,13 @@ public sealed class DataList<T> where T : BaseListData, new()
         _list.Clear();
         var identify = Data.userIdentify;
         var store = PlayerStore.Store;
-        var listKey = PlayerStore.ListKey(identify, TypeName);
+        var listKey = StoreKeys.List(identify, TypeName);
         var listText = store.GetString(listKey);
         if (string.IsNullOrEmpty(listText)) return;
         foreach (var id in RecordJsonReader.ParseIdList(listText))
-            store.DeleteKey(PlayerStore.RecordKey(identify, TypeName, id));
+            store.DeleteKey(StoreKeys.Record(identify, TypeName, id));
         store.DeleteKey(listKey);
-        store.DeleteKey(PlayerStore.SequenceKey(identify, TypeName));
+        store.DeleteKey(StoreKeys.Sequence(identify, TypeName));
         PlayerStore.Announce(TypeName);
     }
 }

@@ -35,12 +35,4 @@ internal static class PlayerStore
     internal static void Notice(string message) => GameContext.Notices.WriteLine("Hero Roster: " + message);
 
     internal static void Debug(string message) => LogUtils.D(message);
-
-    // Short names for the saved data's own code; the formats live in StoreKeys.
-    internal const string CurrentUserNameKey = StoreKeys.CurrentUserName;
-    internal static string UserNameKey(string name) => StoreKeys.UserName(name);
-    internal static string OneKey(int identify, string typeName) => StoreKeys.One(identify, typeName);
-    internal static string RecordKey(int identify, string typeName, int id) => StoreKeys.Record(identify, typeName, id);
-    internal static string ListKey(int identify, string typeName) => StoreKeys.List(identify, typeName);
-    internal static string SequenceKey(int identify, string typeName) => StoreKeys.Sequence(identify, typeName);
 }

@@ -43,7 +43,7 @@ internal static class RecordRecovery
     /// </summary>
     internal static List<int> ListedIds(IKeyValueStore store, int identify, string typeName)
     {
-        var listKey = PlayerStore.ListKey(identify, typeName);
+        var listKey = StoreKeys.List(identify, typeName);
         var text = store.GetString(listKey);
         if (TryReadIdList(text, out var ids)) return ids;
         var damaged = store.HasKey(listKey);
@@ -74,7 +74,7 @@ internal static class RecordRecovery
     /// <summary>The ids of every "data{identity}:{type}:{id}" record key, ascending.</summary>
     private static List<int> StoredIds(IKeyValueStore store, int identify, string typeName)
     {
-        var prefix = PlayerStore.RecordKey(identify, typeName, 0)[..^1];
+        var prefix = StoreKeys.Record(identify, typeName, 0)[..^1];
         var ids = new List<int>();
         foreach (var key in store.KeysStartingWith(prefix))
         {
@@ -98,7 +98,7 @@ internal static class RecordRecovery
     /// <summary>Raises a type's sequence to its highest listed id, so a new record never takes a stored one's id.</summary>
     internal static void KeepSequenceAbove(IKeyValueStore store, int identify, string typeName, IEnumerable<int> ids)
     {
-        var key = PlayerStore.SequenceKey(identify, typeName);
+        var key = StoreKeys.Sequence(identify, typeName);
         var highest = ids.DefaultIfEmpty(0).Max();
         if (store.GetInt(key, 0) < highest) store.SetInt(key, highest);
     }
@@ -110,15 +110,15 @@ internal static class RecordRecovery
     internal static int FindProfileNamed(IKeyValueStore store, string name)
     {
         var claimed = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var key in store.KeysStartingWith(PlayerStore.UserNameKey("")))
-            if (key != PlayerStore.UserNameKey(name)) claimed.Add(store.GetString(key));
+        foreach (var key in store.KeysStartingWith(StoreKeys.UserName("")))
+            if (key != StoreKeys.UserName(name)) claimed.Add(store.GetString(key));
         var found = 0;
         foreach (var key in store.KeysStartingWith("data"))
         {
             if (!key.EndsWith(":" + nameof(User), StringComparison.Ordinal)) continue;
             var digits = key["data".Length..^(nameof(User).Length + 1)];
             if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var identify)
-                || PlayerStore.OneKey(identify, nameof(User)) != key || claimed.Contains(digits))
+                || StoreKeys.One(identify, nameof(User)) != key || claimed.Contains(digits))
                 continue;
             var user = new User();
             if (!RecordFields.TryRead(store.GetString(key), user.ReadMember) || user.name != name) continue;
@@ -136,7 +136,7 @@ internal static class RecordRecovery
     internal static bool NeedsSetUp(IKeyValueStore store, int identify)
     {
         var user = new User();
-        return !RecordFields.TryRead(store.GetString(PlayerStore.OneKey(identify, nameof(User))), user.ReadMember)
+        return !RecordFields.TryRead(store.GetString(StoreKeys.One(identify, nameof(User))), user.ReadMember)
                || user.ToJson() == new User().ToJson();
     }
 }

@@ -53,7 +53,7 @@ public static class SeniorAccount
         var name = Name;
         if (name.Length == 0) return 0;
         var store = GameContext.Store;
-        var nameKey = PlayerStore.UserNameKey(name);
+        var nameKey = StoreKeys.UserName(name);
         if (!string.IsNullOrEmpty(store.GetString(nameKey))) return 0;
         // One commit for the whole account: it is never repaired once its name is registered, so it lands whole or not at all.
         using var batch = store.BeginBatch();
