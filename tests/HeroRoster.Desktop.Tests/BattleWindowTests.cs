@@ -95,25 +95,14 @@ public class BattleWindowTests
 
     private static (BattleMode Mode, IReadOnlyList<DrawCommand> Drawn) Run(float stopAfter, string? shot, string language = "cn", int heroLevel = 28)
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-battle-").FullName;
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
-        {
-            var mode = new BattleMode(stopAfter, language, heroLevel);
-            var args = new List<string> { "--frames", "20000" };
-            if (shot != null) args.AddRange(["--screenshot", shot]);
-            using var host = new DesktopHost(OptionParser.Standard().Parse(args.ToArray()), mode, new StringWriter());
-            host.Run();
-            Assert.Empty(mode.Errors);
-            return (mode, host.Context!.World.DrawList.Commands.ToList());
-        }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        using var folder = new GameDataFolder("heroroster-battle-");
+        var mode = new BattleMode(stopAfter, language, heroLevel);
+        var args = new List<string> { "--frames", "20000" };
+        if (shot != null) args.AddRange(["--screenshot", shot]);
+        using var host = new DesktopHost(OptionParser.Standard().Parse(args.ToArray()), mode, new StringWriter());
+        host.Run();
+        Assert.Empty(mode.Errors);
+        return (mode, host.Context!.World.DrawList.Commands.ToList());
     }
 
     // Where to keep the screenshots of the moments below; none are kept unless it is set.

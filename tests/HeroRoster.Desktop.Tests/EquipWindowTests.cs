@@ -56,31 +56,20 @@ public class EquipWindowTests
     [WindowFact]
     public void The_refining_window_of_a_worn_piece_is_drawn_in_the_real_game()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-equip-").FullName;
-        var shot = Path.Combine(dir, "refine.png");
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        using var folder = new GameDataFolder("heroroster-equip-");
+        var shot = Path.Combine(folder.Dir, "refine.png");
+        var mode = new RefineMode();
+        var options = OptionParser.Standard().Parse(["--frames", "12", "--screenshot", shot]);
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            var mode = new RefineMode();
-            var options = OptionParser.Standard().Parse(["--frames", "12", "--screenshot", shot]);
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                host.Run();
+            host.Run();
 
-                Assert.Empty(mode.Errors);
-                Assert.IsType<RefiningEquipmentView>(Assert.Single(UIManager.inst.OpenedViews));
-                var drawn = host.Context!.World.DrawList.Commands;
-                Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Lv.7/80");
-                Assert.Contains(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "Icons/Equips/3009");
-            }
-            Assert.True(new FileInfo(shot).Length > 0);
+            Assert.Empty(mode.Errors);
+            Assert.IsType<RefiningEquipmentView>(Assert.Single(UIManager.inst.OpenedViews));
+            var drawn = host.Context!.World.DrawList.Commands;
+            Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Lv.7/80");
+            Assert.Contains(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "Icons/Equips/3009");
         }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        Assert.True(new FileInfo(shot).Length > 0);
     }
 }

@@ -75,23 +75,12 @@ public class KeyQueueWindowTests
     [WindowFact]
     public void Three_quick_F1_presses_open_three_colour_windows()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-keys-").FullName;
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
-        {
-            var mode = new Mode();
-            var options = OptionParser.Standard().Parse(["--frames", "20"]);
-            using (var host = new DesktopHost(options, mode, new StringWriter())) host.Run();
+        using var folder = new GameDataFolder("heroroster-keys-");
+        var mode = new Mode();
+        var options = OptionParser.Standard().Parse(["--frames", "20"]);
+        using (var host = new DesktopHost(options, mode, new StringWriter())) host.Run();
 
-            Assert.Empty(mode.Errors);
-            Assert.Equal(3, mode.Presser!.Windows);
-        }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        Assert.Empty(mode.Errors);
+        Assert.Equal(3, mode.Presser!.Windows);
     }
 }

@@ -80,31 +80,20 @@ public class LineUpWindowTests
     [WindowFact]
     public void A_hero_dragged_with_the_mouse_to_another_slot_is_saved_there_when_the_battle_starts()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-lineup-").FullName;
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        using var folder = new GameDataFolder("heroroster-lineup-");
+        var mode = new PlayerMode();
+        var options = OptionParser.Standard().Parse(["--frames", "1500"]);
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            var mode = new PlayerMode();
-            var options = OptionParser.Standard().Parse(["--frames", "1500"]);
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                host.Run();
+            host.Run();
 
-                Assert.Empty(mode.Errors);
-                Assert.Contains("start released", mode.Player!.Steps);
-                Assert.True(mode.Player.GhostSeenUnderPointer);
-                var hero = Data.inst.heroes.Item(0).id;
-                Assert.Equal(new Dictionary<string, int> { ["1"] = -1, ["2"] = -1, ["3"] = hero, ["4"] = -1, ["5"] = -1 },
-                    Data.inst.user.battleLineUp!["CommonLesson"]);
-                Assert.DoesNotContain(UIManager.inst.OpenedViews, v => v is BattleMainView);
-            }
-        }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
+            Assert.Empty(mode.Errors);
+            Assert.Contains("start released", mode.Player!.Steps);
+            Assert.True(mode.Player.GhostSeenUnderPointer);
+            var hero = Data.inst.heroes.Item(0).id;
+            Assert.Equal(new Dictionary<string, int> { ["1"] = -1, ["2"] = -1, ["3"] = hero, ["4"] = -1, ["5"] = -1 },
+                Data.inst.user.battleLineUp!["CommonLesson"]);
+            Assert.DoesNotContain(UIManager.inst.OpenedViews, v => v is BattleMainView);
         }
     }
 }
