@@ -19,19 +19,16 @@ public class BattleWindowTests
 {
     private const string Lesson = "21";
 
-    private sealed class BattleMode(float stopAfter, string language, int heroLevel) : IHostMode
+    private sealed class BattleMode(float stopAfter, string language, int heroLevel) : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public WarSceneLogic? Scene;
         public double BattleStart = -1;
         public bool ResultSeen;
 
-        public void Start(HostContext context)
+        protected override void BeforeGame(HostContext context) => context.Store.SetString("select_language", language);
+
+        protected override void AddPlayer(HostContext context)
         {
-            context.Store.SetString("select_language", language);
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>(p => p.Mode = this);
         }
 

@@ -13,15 +13,11 @@ namespace HeroRoster.Desktop.Tests;
 public class EquipWindowTests
 {
     /// <summary>The shipped game: a typed profile starts, gets a worn helmet, opens its detail and presses refine.</summary>
-    private sealed class RefineMode : IHostMode
+    private sealed class RefineMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>();
         }
     }

@@ -9,16 +9,12 @@ namespace HeroRoster.Desktop.Tests;
 public class IdleSceneWindowTests
 {
     /// <summary>The shipped game; a player starts a profile on the third frame, then the idle scene is watched.</summary>
-    private sealed class WatchMode : IHostMode
+    private sealed class WatchMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public readonly Watcher Watch = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("watcher").AddComponent(Watch);
             Watch.Mode = this;
         }

@@ -23,16 +23,12 @@ public class KeyQueueWindowTests
         [DllImport("libXtst.so.6")] public static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
     }
 
-    private sealed class Mode : IHostMode
+    private sealed class Mode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public Presser? Presser;
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             Presser = context.World.Create("presser").AddComponent<Presser>();
         }
     }

@@ -15,15 +15,11 @@ namespace HeroRoster.Desktop.Tests;
 [Collection("window")]
 public class LanguageAndFilterWindowTests
 {
-    private sealed class Mode(string action) : IHostMode
+    private sealed class Mode(string action) : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>(p => p.Action = action);
         }
     }

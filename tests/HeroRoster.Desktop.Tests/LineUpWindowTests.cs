@@ -16,16 +16,12 @@ namespace HeroRoster.Desktop.Tests;
 [Collection("window")]
 public class LineUpWindowTests
 {
-    private sealed class PlayerMode : IHostMode
+    private sealed class PlayerMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public Player? Player;
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             Player = context.World.Create("player").AddComponent<Player>(p => p.Context = context);
         }
     }

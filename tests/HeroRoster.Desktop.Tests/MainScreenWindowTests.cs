@@ -14,15 +14,11 @@ public class MainScreenWindowTests
     private const string Name = "Windowtester";
 
     /// <summary>The shipped game with a player who types a name on the third frame and presses start.</summary>
-    private sealed class PlayerMode : IHostMode
+    private sealed class PlayerMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>();
         }
     }

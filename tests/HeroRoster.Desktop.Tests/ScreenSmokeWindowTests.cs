@@ -33,17 +33,13 @@ public class ScreenSmokeWindowTests
     /// <summary>What one screen looked like when the player opened it.</summary>
     private sealed record Seen(string Screen, string Picture, bool Built, string? Page, string? Problem);
 
-    private sealed class PlayerMode(string shots, string language) : IHostMode
+    private sealed class PlayerMode(string shots, string language) : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public DesktopHost? Host;
         public Player? Player;
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             Player = context.World.Create("player").AddComponent<Player>(p => { p.Context = context; p.Mode = this; p.Shots = shots; p.Language = language; });
         }
     }

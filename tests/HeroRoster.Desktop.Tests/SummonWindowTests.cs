@@ -14,16 +14,12 @@ namespace HeroRoster.Desktop.Tests;
 public class SummonWindowTests
 {
     /// <summary>The shipped game: a typed profile with diamonds opens the super summon and draws ten.</summary>
-    private sealed class TenDrawMode : IHostMode
+    private sealed class TenDrawMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
         public readonly Player Player = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent(Player);
         }
     }
