@@ -47,10 +47,7 @@ public class BattleWindowTests
             if (_frame == 3)
             {
                 var driver = new UiDriver();
-                var field = driver.Find<UiInputText>("userName");
-                field.Text = "";
-                driver.Type(field, "Battler");
-                driver.Click("startBtn");
+                ShippedGameMode.StartProfile(driver, "Battler");
             }
             else if (_frame == 6)
             {

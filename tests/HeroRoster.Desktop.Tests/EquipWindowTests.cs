@@ -32,10 +32,7 @@ public class EquipWindowTests
             switch (++_frame)
             {
                 case 3:
-                    var field = driver.Find<UiInputText>("userName");
-                    field.Text = "";
-                    driver.Type(field, "Smith");
-                    driver.Click("startBtn");
+                    ShippedGameMode.StartProfile(driver, "Smith");
                     break;
                 case 6:
                     var copy = new EquipItem { equipId = "3009", level = 7, star = 1, heroId = Data.inst.heroes.Item(0).id };

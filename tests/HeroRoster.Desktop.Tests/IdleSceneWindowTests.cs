@@ -41,10 +41,7 @@ public class IdleSceneWindowTests
             if (++_frame == 3)
             {
                 var driver = new UiDriver();
-                var field = driver.Find<UiInputText>("userName");
-                field.Text = "";
-                driver.Type(field, "Watcher");
-                driver.Click("startBtn");
+                ShippedGameMode.StartProfile(driver, "Watcher");
                 _start = World.Clock.Time;
             }
         }

@@ -35,10 +35,7 @@ public class LineUpWindowTests
         {
             for (var i = 0; i < 3; i++) yield return true;
             var driver = new UiDriver();
-            var field = driver.Find<UiInputText>("userName");
-            field.Text = "";
-            driver.Type(field, "Dragger");
-            driver.Click("startBtn");
+            ShippedGameMode.StartProfile(driver, "Dragger");
             for (var i = 0; i < 3; i++) yield return true;
             // A wide window: bars left and right, the stage smaller than its own units.
             Raylib.SetWindowSize(900, 700);

@@ -31,10 +31,7 @@ public class MainScreenWindowTests
         {
             if (++_frame != 3) return;
             var driver = new UiDriver();
-            var field = driver.Find<UiInputText>("userName");
-            field.Text = "";
-            driver.Type(field, Name);
-            driver.Click("startBtn");
+            ShippedGameMode.StartProfile(driver, Name);
         }
     }
 

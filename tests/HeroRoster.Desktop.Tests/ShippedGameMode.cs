@@ -1,3 +1,6 @@
+using HeroRoster.Ui;
+using HeroRoster.Ui.Testing;
+
 namespace HeroRoster.Desktop.Tests;
 
 /// <summary>The shipped game with the test's own player in its world and every error the world catches kept.</summary>
@@ -18,4 +21,13 @@ public abstract class ShippedGameMode : IHostMode
     protected virtual void BeforeGame(HostContext context) { }
 
     protected abstract void AddPlayer(HostContext context);
+
+    /// <summary>On the home screen: types a profile name over the default one and presses start.</summary>
+    public static void StartProfile(UiDriver driver, string name)
+    {
+        var field = driver.Find<UiInputText>("userName");
+        field.Text = "";
+        driver.Type(field, name);
+        driver.Click("startBtn");
+    }
 }

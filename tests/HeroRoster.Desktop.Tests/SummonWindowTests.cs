@@ -38,10 +38,7 @@ public class SummonWindowTests
             switch (++_frame)
             {
                 case 3:
-                    var field = driver.Find<UiInputText>("userName");
-                    field.Text = "";
-                    driver.Type(field, "Caller");
-                    driver.Click("startBtn");
+                    ShippedGameMode.StartProfile(driver, "Caller");
                     return;
                 case 6:
                     Data.inst.user.diamond = 5000;
