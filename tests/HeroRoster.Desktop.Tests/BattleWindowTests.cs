@@ -20,19 +20,16 @@ public class BattleWindowTests
 {
     private const string Lesson = "21";
 
-    private sealed class BattleMode(float stopAfter, string language, int heroLevel) : IHostMode
+    private sealed class BattleMode(float stopAfter, string language, int heroLevel) : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public WarSceneLogic? Scene;
         public double BattleStart = -1;
         public bool ResultSeen;
 
-        public void Start(HostContext context)
+        protected override void BeforeGame(HostContext context) => context.Store.SetString("select_language", language);
+
+        protected override void AddPlayer(HostContext context)
         {
-            context.Store.SetString("select_language", language);
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>(p => p.Mode = this);
         }
 
@@ -51,10 +48,7 @@ public class BattleWindowTests
             if (_frame == 3)
             {
                 var driver = new UiDriver();
-                var field = driver.Find<UiInputText>("userName");
-                field.Text = "";
-                driver.Type(field, "Battler");
-                driver.Click("startBtn");
+                ShippedGameMode.StartProfile(driver, "Battler");
             }
             else if (_frame == 6)
             {
@@ -83,25 +77,14 @@ public class BattleWindowTests
 
     private static (BattleMode Mode, IReadOnlyList<DrawCommand> Drawn) Run(float stopAfter, string? shot, string language = "cn", int heroLevel = 28)
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-battle-").FullName;
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
-        {
-            var mode = new BattleMode(stopAfter, language, heroLevel);
-            var args = new List<string> { "--frames", "20000" };
-            if (shot != null) args.AddRange(["--screenshot", shot]);
-            using var host = new DesktopHost(OptionParser.Standard().Parse(args.ToArray()), mode, new StringWriter());
-            host.Run();
-            Assert.Empty(mode.Errors);
-            return (mode, host.Context!.World.DrawList.Commands.ToList());
-        }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        using var folder = new GameDataFolder("heroroster-battle-");
+        var mode = new BattleMode(stopAfter, language, heroLevel);
+        var args = new List<string> { "--frames", "20000" };
+        if (shot != null) args.AddRange(["--screenshot", shot]);
+        using var host = new DesktopHost(OptionParser.Standard().Parse(args.ToArray()), mode, new StringWriter());
+        host.Run();
+        Assert.Empty(mode.Errors);
+        return (mode, host.Context!.World.DrawList.Commands.ToList());
     }
 
     // Where to keep the screenshots of the moments below; none are kept unless it is set.

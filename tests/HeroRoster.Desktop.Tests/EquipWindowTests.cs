@@ -13,15 +13,11 @@ namespace HeroRoster.Desktop.Tests;
 public class EquipWindowTests
 {
     /// <summary>The shipped game: a typed profile starts, gets a worn helmet, opens its detail and presses refine.</summary>
-    private sealed class RefineMode : IHostMode
+    private sealed class RefineMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>();
         }
     }
@@ -36,10 +32,7 @@ public class EquipWindowTests
             switch (++_frame)
             {
                 case 3:
-                    var field = driver.Find<UiInputText>("userName");
-                    field.Text = "";
-                    driver.Type(field, "Smith");
-                    driver.Click("startBtn");
+                    ShippedGameMode.StartProfile(driver, "Smith");
                     break;
                 case 6:
                     var copy = new EquipItem { equipId = "3009", level = 7, star = 1, heroId = Data.inst.heroes.Item(0).id };
@@ -56,31 +49,20 @@ public class EquipWindowTests
     [WindowFact]
     public void The_refining_window_of_a_worn_piece_is_drawn_in_the_real_game()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-equip-").FullName;
-        var shot = Path.Combine(dir, "refine.png");
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        using var folder = new GameDataFolder("heroroster-equip-");
+        var shot = Path.Combine(folder.Dir, "refine.png");
+        var mode = new RefineMode();
+        var options = OptionParser.Standard().Parse(["--frames", "12", "--screenshot", shot]);
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            var mode = new RefineMode();
-            var options = OptionParser.Standard().Parse(["--frames", "12", "--screenshot", shot]);
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                host.Run();
+            host.Run();
 
-                Assert.Empty(mode.Errors);
-                Assert.IsType<RefiningEquipmentView>(Assert.Single(UIManager.inst.OpenedViews));
-                var drawn = host.Context!.World.DrawList.Commands;
-                Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Lv.7/80");
-                Assert.Contains(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "Icons/Equips/3009");
-            }
-            Assert.True(new FileInfo(shot).Length > 0);
+            Assert.Empty(mode.Errors);
+            Assert.IsType<RefiningEquipmentView>(Assert.Single(UIManager.inst.OpenedViews));
+            var drawn = host.Context!.World.DrawList.Commands;
+            Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == "Lv.7/80");
+            Assert.Contains(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "Icons/Equips/3009");
         }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        Assert.True(new FileInfo(shot).Length > 0);
     }
 }

@@ -9,16 +9,12 @@ namespace HeroRoster.Desktop.Tests;
 public class IdleSceneWindowTests
 {
     /// <summary>The shipped game; a player starts a profile on the third frame, then the idle scene is watched.</summary>
-    private sealed class WatchMode : IHostMode
+    private sealed class WatchMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public readonly Watcher Watch = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("watcher").AddComponent(Watch);
             Watch.Mode = this;
         }
@@ -45,10 +41,7 @@ public class IdleSceneWindowTests
             if (++_frame == 3)
             {
                 var driver = new UiDriver();
-                var field = driver.Find<UiInputText>("userName");
-                field.Text = "";
-                driver.Type(field, "Watcher");
-                driver.Click("startBtn");
+                ShippedGameMode.StartProfile(driver, "Watcher");
                 _start = World.Clock.Time;
             }
         }
@@ -88,40 +81,29 @@ public class IdleSceneWindowTests
     [WindowFact]
     public void The_adventure_tab_shows_the_idle_battle_moving()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-idle-").FullName;
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
-        {
-            var mode = new WatchMode();
-            // A cap for a machine that draws very slowly; the scene itself asks to quit after the meeting.
-            using (var host = new DesktopHost(OptionParser.Standard().Parse(["--frames", "3000"]), mode, new StringWriter()))
-                host.Run();
+        using var folder = new GameDataFolder("heroroster-idle-");
+        var mode = new WatchMode();
+        // A cap for a machine that draws very slowly; the scene itself asks to quit after the meeting.
+        using (var host = new DesktopHost(OptionParser.Standard().Parse(["--frames", "3000"]), mode, new StringWriter()))
+            host.Run();
 
-            Assert.Empty(mode.Errors);
-            Assert.Same(mode.Watch.FirstScene, mode.Watch.SecondScene);
-            var w = mode.Watch;
-            Assert.True(w.Done, "the idle scene never reached its first meeting");
-            // A second of flight moves each layer by its own speed times the frames' time; a copy that wrapped meanwhile jumped ahead by
-            // two copies less their overlaps (at most once a second: a copy is 7.84 to 8 units wide).
-            for (var i = 0; i < 4; i++)
-            {
-                var moved = w.First![i] - w.Second![i];
-                if (moved < 0) moved += 2 * (w.Widths[i] - SliderBackIndex.Overlap);
-                var expected = w.Speeds[i] * (w.SecondTime - w.FirstTime);
-                Assert.InRange(moved, expected - 0.05, expected + 0.05);
-            }
-            Assert.Equal(HangSceneLogic.Flight, w.HeroFirst.Animation);
-            Assert.Equal(HangSceneLogic.Flight, w.HeroSecond.Animation);
-            Assert.NotEqual(w.HeroFirst.Time, w.HeroSecond.Time);
-            // The enemy stands at its place or steps in for a blow.
-            Assert.InRange(w.EnemyX!.Value, HangSceneLogic.EnemyStrikeX, HangSceneLogic.EnemyX);
-        }
-        finally
+        Assert.Empty(mode.Errors);
+        Assert.Same(mode.Watch.FirstScene, mode.Watch.SecondScene);
+        var w = mode.Watch;
+        Assert.True(w.Done, "the idle scene never reached its first meeting");
+        // A second of flight moves each layer by its own speed times the frames' time; a copy that wrapped meanwhile jumped ahead by
+        // two copies less their overlaps (at most once a second: a copy is 7.84 to 8 units wide).
+        for (var i = 0; i < 4; i++)
         {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
+            var moved = w.First![i] - w.Second![i];
+            if (moved < 0) moved += 2 * (w.Widths[i] - SliderBackIndex.Overlap);
+            var expected = w.Speeds[i] * (w.SecondTime - w.FirstTime);
+            Assert.InRange(moved, expected - 0.05, expected + 0.05);
         }
+        Assert.Equal(HangSceneLogic.Flight, w.HeroFirst.Animation);
+        Assert.Equal(HangSceneLogic.Flight, w.HeroSecond.Animation);
+        Assert.NotEqual(w.HeroFirst.Time, w.HeroSecond.Time);
+        // The enemy stands at its place or steps in for a blow.
+        Assert.InRange(w.EnemyX!.Value, HangSceneLogic.EnemyStrikeX, HangSceneLogic.EnemyX);
     }
 }

@@ -23,16 +23,12 @@ public class KeyQueueWindowTests
         [DllImport("libXtst.so.6")] public static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
     }
 
-    private sealed class Mode : IHostMode
+    private sealed class Mode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public Presser? Presser;
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             Presser = context.World.Create("presser").AddComponent<Presser>();
         }
     }
@@ -75,23 +71,12 @@ public class KeyQueueWindowTests
     [WindowFact]
     public void Three_quick_F1_presses_open_three_colour_windows()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-keys-").FullName;
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
-        {
-            var mode = new Mode();
-            var options = OptionParser.Standard().Parse(["--frames", "20"]);
-            using (var host = new DesktopHost(options, mode, new StringWriter())) host.Run();
+        using var folder = new GameDataFolder("heroroster-keys-");
+        var mode = new Mode();
+        var options = OptionParser.Standard().Parse(["--frames", "20"]);
+        using (var host = new DesktopHost(options, mode, new StringWriter())) host.Run();
 
-            Assert.Empty(mode.Errors);
-            Assert.Equal(3, mode.Presser!.Windows);
-        }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        Assert.Empty(mode.Errors);
+        Assert.Equal(3, mode.Presser!.Windows);
     }
 }

@@ -15,15 +15,11 @@ namespace HeroRoster.Desktop.Tests;
 [Collection("window")]
 public class LanguageAndFilterWindowTests
 {
-    private sealed class Mode(string action) : IHostMode
+    private sealed class Mode(string action) : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>(p => p.Action = action);
         }
     }
@@ -54,40 +50,29 @@ public class LanguageAndFilterWindowTests
     [InlineData("cn", "grey", "")]
     public void Windows_speak_the_chosen_language_and_list_rows_take_the_colour_filter(string language, string action, string title)
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-lang-").FullName;
-        var shot = Path.Combine(Environment.GetEnvironmentVariable("HERO_ROSTER_SHOTS") ?? dir, $"{action}-{language}.png");
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        using var folder = new GameDataFolder("heroroster-lang-");
+        var shot = Path.Combine(Environment.GetEnvironmentVariable("HERO_ROSTER_SHOTS") ?? folder.Dir, $"{action}-{language}.png");
+        using (var store = SqliteKeyValueStore.OpenDefault(TextWriter.Null)) store.SetString("select_language", language);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var mode = new Mode(action);
+        var options = OptionParser.Standard().Parse(["--frames", "14", "--screenshot", shot]);
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            using (var store = SqliteKeyValueStore.OpenDefault(TextWriter.Null)) store.SetString("select_language", language);
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            var mode = new Mode(action);
-            var options = OptionParser.Standard().Parse(["--frames", "14", "--screenshot", shot]);
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                host.Run();
+            host.Run();
 
-                Assert.Empty(mode.Errors);
-                var drawn = host.Context!.World.DrawList.Commands;
-                if (action == "checkout")
-                {
-                    Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == title);
-                }
-                else
-                {
-                    var heads = drawn.Where(c => c.Kind == DrawKind.Texture && c.Texture!.StartsWith("Icons/HeroHeads/", StringComparison.Ordinal)).ToList();
-                    Assert.NotEmpty(heads);
-                    Assert.All(heads, c => Assert.NotNull(c.Filter));
-                }
+            Assert.Empty(mode.Errors);
+            var drawn = host.Context!.World.DrawList.Commands;
+            if (action == "checkout")
+            {
+                Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == title);
             }
-            Assert.True(new FileInfo(shot).Length > 0);
+            else
+            {
+                var heads = drawn.Where(c => c.Kind == DrawKind.Texture && c.Texture!.StartsWith("Icons/HeroHeads/", StringComparison.Ordinal)).ToList();
+                Assert.NotEmpty(heads);
+                Assert.All(heads, c => Assert.NotNull(c.Filter));
+            }
         }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        Assert.True(new FileInfo(shot).Length > 0);
     }
 }

@@ -16,16 +16,12 @@ namespace HeroRoster.Desktop.Tests;
 [Collection("window")]
 public class LineUpWindowTests
 {
-    private sealed class PlayerMode : IHostMode
+    private sealed class PlayerMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public Player? Player;
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             Player = context.World.Create("player").AddComponent<Player>(p => p.Context = context);
         }
     }
@@ -39,10 +35,7 @@ public class LineUpWindowTests
         {
             for (var i = 0; i < 3; i++) yield return true;
             var driver = new UiDriver();
-            var field = driver.Find<UiInputText>("userName");
-            field.Text = "";
-            driver.Type(field, "Dragger");
-            driver.Click("startBtn");
+            ShippedGameMode.StartProfile(driver, "Dragger");
             for (var i = 0; i < 3; i++) yield return true;
             // A wide window: bars left and right, the stage smaller than its own units.
             Raylib.SetWindowSize(900, 700);
@@ -80,31 +73,20 @@ public class LineUpWindowTests
     [WindowFact]
     public void A_hero_dragged_with_the_mouse_to_another_slot_is_saved_there_when_the_battle_starts()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-lineup-").FullName;
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        using var folder = new GameDataFolder("heroroster-lineup-");
+        var mode = new PlayerMode();
+        var options = OptionParser.Standard().Parse(["--frames", "1500"]);
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            var mode = new PlayerMode();
-            var options = OptionParser.Standard().Parse(["--frames", "1500"]);
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                host.Run();
+            host.Run();
 
-                Assert.Empty(mode.Errors);
-                Assert.Contains("start released", mode.Player!.Steps);
-                Assert.True(mode.Player.GhostSeenUnderPointer);
-                var hero = Data.inst.heroes.Item(0).id;
-                Assert.Equal(new Dictionary<string, int> { ["1"] = -1, ["2"] = -1, ["3"] = hero, ["4"] = -1, ["5"] = -1 },
-                    Data.inst.user.battleLineUp!["CommonLesson"]);
-                Assert.DoesNotContain(UIManager.inst.OpenedViews, v => v is BattleMainView);
-            }
-        }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
+            Assert.Empty(mode.Errors);
+            Assert.Contains("start released", mode.Player!.Steps);
+            Assert.True(mode.Player.GhostSeenUnderPointer);
+            var hero = Data.inst.heroes.Item(0).id;
+            Assert.Equal(new Dictionary<string, int> { ["1"] = -1, ["2"] = -1, ["3"] = hero, ["4"] = -1, ["5"] = -1 },
+                Data.inst.user.battleLineUp!["CommonLesson"]);
+            Assert.DoesNotContain(UIManager.inst.OpenedViews, v => v is BattleMainView);
         }
     }
 }

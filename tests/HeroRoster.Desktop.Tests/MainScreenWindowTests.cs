@@ -14,15 +14,11 @@ public class MainScreenWindowTests
     private const string Name = "Windowtester";
 
     /// <summary>The shipped game with a player who types a name on the third frame and presses start.</summary>
-    private sealed class PlayerMode : IHostMode
+    private sealed class PlayerMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent<Player>();
         }
     }
@@ -35,45 +31,31 @@ public class MainScreenWindowTests
         {
             if (++_frame != 3) return;
             var driver = new UiDriver();
-            var field = driver.Find<UiInputText>("userName");
-            field.Text = "";
-            driver.Type(field, Name);
-            driver.Click("startBtn");
+            ShippedGameMode.StartProfile(driver, Name);
         }
     }
 
     [WindowFact]
     public void The_real_game_starts_a_typed_profile_and_draws_the_main_screen()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-main-").FullName;
-        var shot = Path.Combine(dir, "main.png");
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        using var folder = new GameDataFolder("heroroster-main-");
+        var shot = Path.Combine(folder.Dir, "main.png");
+        var mode = new PlayerMode();
+        var options = OptionParser.Standard().Parse(["--frames", "12", "--screenshot", shot]);
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            var mode = new PlayerMode();
-            var options = OptionParser.Standard().Parse(["--frames", "12", "--screenshot", shot]);
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                host.Run();
+            host.Run();
 
-                Assert.Empty(mode.Errors);
-                var game = mode.Game.Game!;
-                Assert.False(game.HomePanel.ActiveSelf);
-                Assert.True(game.MainPanel.ActiveSelf);
-                Assert.IsType<HeroRoster.Game.Screens.Main.MainView>(game.MainLogic.rootView);
-                var drawn = host.Context!.World.DrawList.Commands;
-                Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == Name);
-                Assert.Contains(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "Icons/HeroHeads/long/2001");
-                Assert.DoesNotContain(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "HomeBg/bg");
-            }
-            Assert.True(new FileInfo(shot).Length > 0);
+            Assert.Empty(mode.Errors);
+            var game = mode.Game.Game!;
+            Assert.False(game.HomePanel.ActiveSelf);
+            Assert.True(game.MainPanel.ActiveSelf);
+            Assert.IsType<HeroRoster.Game.Screens.Main.MainView>(game.MainLogic.rootView);
+            var drawn = host.Context!.World.DrawList.Commands;
+            Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Text == Name);
+            Assert.Contains(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "Icons/HeroHeads/long/2001");
+            Assert.DoesNotContain(drawn, c => c.Kind == DrawKind.Texture && c.Texture == "HomeBg/bg");
         }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        Assert.True(new FileInfo(shot).Length > 0);
     }
 }

@@ -33,17 +33,13 @@ public class ScreenSmokeWindowTests
     /// <summary>What one screen looked like when the player opened it.</summary>
     private sealed record Seen(string Screen, string Picture, bool Built, string? Page, string? Problem);
 
-    private sealed class PlayerMode(string shots, string language) : IHostMode
+    private sealed class PlayerMode(string shots, string language) : ShippedGameMode
     {
-        public readonly GameMode Game = new();
-        public readonly List<Exception> Errors = new();
         public DesktopHost? Host;
         public Player? Player;
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             Player = context.World.Create("player").AddComponent<Player>(p => { p.Context = context; p.Mode = this; p.Shots = shots; p.Language = language; });
         }
     }
@@ -134,53 +130,42 @@ public class ScreenSmokeWindowTests
     [InlineData("en")]
     public void Every_tab_and_the_shop_opens_with_the_mouse_and_shows_a_drawn_screen(string language)
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-smoke-").FullName;
+        using var folder = new GameDataFolder("heroroster-smoke-");
         var keep = Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } kept ? Path.GetFullPath(kept) : null;
-        var shots = keep ?? Path.Combine(dir, "shots");
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        var shots = keep ?? Path.Combine(folder.Dir, "shots");
+        using (var store = SqliteKeyValueStore.OpenDefault(TextWriter.Null)) store.SetString("select_language", language);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var mode = new PlayerMode(shots, language);
+        var options = OptionParser.Standard().Parse(["--frames", "2000"]);
+        List<Seen> seen;
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            using (var store = SqliteKeyValueStore.OpenDefault(TextWriter.Null)) store.SetString("select_language", language);
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            var mode = new PlayerMode(shots, language);
-            var options = OptionParser.Standard().Parse(["--frames", "2000"]);
-            List<Seen> seen;
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                mode.Host = host;
-                host.Run();
-                Assert.Empty(mode.Errors);
-                Assert.Equal(0, host.Context!.ExitCode);
-                Assert.DoesNotContain(host.Context.World.DrawList.Commands, c => c.Kind == DrawKind.Text && c.Text == "Hero Roster cannot start");
-                seen = mode.Player!.Seen;
-            }
+            mode.Host = host;
+            host.Run();
+            Assert.Empty(mode.Errors);
+            Assert.Equal(0, host.Context!.ExitCode);
+            Assert.DoesNotContain(host.Context.World.DrawList.Commands, c => c.Kind == DrawKind.Text && c.Text == "Hero Roster cannot start");
+            seen = mode.Player!.Seen;
+        }
 
-            Assert.Equal(["home", "adventure", "hero", "hero panel", "market", "lesson", "summon", "shop", "battle"], seen.Select(s => s.Screen));
-            var problems = new List<string>();
-            foreach (var s in seen)
-            {
-                if (NotYetBuilt.Contains(s.Screen))
-                {
-                    if (s.Built) problems.Add($"{s.Screen}: its screen has landed; take it off the not-yet-built list");
-                    continue;
-                }
-                if (s.Problem != null) { problems.Add($"{s.Screen}: {s.Problem}"); continue; }
-                if (!s.Built) problems.Add($"{s.Screen}: no screen is built behind it yet");
-                if (s.Page != null && s.Page != s.Screen) problems.Add($"{s.Screen}: the tab shows page '{s.Page}'");
-                // A tab's page lies between the frame's top and bottom bars; the shop covers the whole stage.
-                var (y0, y1) = s.Page != null ? (150, 1140) : (0, 1280);
-                if (Blankness(s.Picture, y0, y1) is { } blank) problems.Add($"{s.Screen}: {blank} ({s.Picture})");
-            }
-            if (keep != null) foreach (var s in seen.Where(s => File.Exists(s.Picture))) SaveSmall(s.Picture);
-            Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
-        finally
+        Assert.Equal(["home", "adventure", "hero", "hero panel", "market", "lesson", "summon", "shop", "battle"], seen.Select(s => s.Screen));
+        var problems = new List<string>();
+        foreach (var s in seen)
         {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
+            if (NotYetBuilt.Contains(s.Screen))
+            {
+                if (s.Built) problems.Add($"{s.Screen}: its screen has landed; take it off the not-yet-built list");
+                continue;
+            }
+            if (s.Problem != null) { problems.Add($"{s.Screen}: {s.Problem}"); continue; }
+            if (!s.Built) problems.Add($"{s.Screen}: no screen is built behind it yet");
+            if (s.Page != null && s.Page != s.Screen) problems.Add($"{s.Screen}: the tab shows page '{s.Page}'");
+            // A tab's page lies between the frame's top and bottom bars; the shop covers the whole stage.
+            var (y0, y1) = s.Page != null ? (150, 1140) : (0, 1280);
+            if (Blankness(s.Picture, y0, y1) is { } blank) problems.Add($"{s.Screen}: {blank} ({s.Picture})");
         }
+        if (keep != null) foreach (var s in seen.Where(s => File.Exists(s.Picture))) SaveSmall(s.Picture);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     /// <summary>A copy at a third of the size beside a kept picture (name.small.png), for a web page's row of pictures.</summary>

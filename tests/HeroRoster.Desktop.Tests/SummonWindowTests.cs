@@ -14,16 +14,12 @@ namespace HeroRoster.Desktop.Tests;
 public class SummonWindowTests
 {
     /// <summary>The shipped game: a typed profile with diamonds opens the super summon and draws ten.</summary>
-    private sealed class TenDrawMode : IHostMode
+    private sealed class TenDrawMode : ShippedGameMode
     {
-        public readonly GameMode Game = new();
         public readonly Player Player = new();
-        public readonly List<Exception> Errors = new();
 
-        public void Start(HostContext context)
+        protected override void AddPlayer(HostContext context)
         {
-            Game.Start(context);
-            context.World.ErrorHandler = Errors.Add;
             context.World.Create("player").AddComponent(Player);
         }
     }
@@ -42,10 +38,7 @@ public class SummonWindowTests
             switch (++_frame)
             {
                 case 3:
-                    var field = driver.Find<UiInputText>("userName");
-                    field.Text = "";
-                    driver.Type(field, "Caller");
-                    driver.Click("startBtn");
+                    ShippedGameMode.StartProfile(driver, "Caller");
                     return;
                 case 6:
                     Data.inst.user.diamond = 5000;
@@ -80,35 +73,24 @@ public class SummonWindowTests
     [WindowFact]
     public void A_ten_draw_deals_face_down_cards_and_shows_all_ten_heroes_after_the_last_turn()
     {
-        var dir = Directory.CreateTempSubdirectory("heroroster-summon-").FullName;
-        var shot = Path.Combine(dir, "ten.png");
-        var saved = new[] { "HERO_ROSTER_DATA", "HERO_ROSTER_LOG_URL" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
-        Environment.SetEnvironmentVariable("HERO_ROSTER_DATA", Path.Combine(dir, "data"));
-        Environment.SetEnvironmentVariable("HERO_ROSTER_LOG_URL", "");
-        try
+        using var folder = new GameDataFolder("heroroster-summon-");
+        var shot = Path.Combine(folder.Dir, "ten.png");
+        var mode = new TenDrawMode();
+        var options = OptionParser.Standard().Parse(["--frames", "5000", "--screenshot", shot]);
+        using (var host = new DesktopHost(options, mode, new StringWriter()))
         {
-            var mode = new TenDrawMode();
-            var options = OptionParser.Standard().Parse(["--frames", "5000", "--screenshot", shot]);
-            using (var host = new DesktopHost(options, mode, new StringWriter()))
-            {
-                host.Run();
+            host.Run();
 
-                Assert.Empty(mode.Errors);
-                var player = mode.Player;
-                Assert.True(player.ButtonsBack, "the buttons came back");
-                Assert.True(player.CardBacksSeen > 0, "face-down cards were drawn while dealing");
-                Assert.Equal(10, player.Drawn.Count);
-                var textures = player.LastFrame.Where(c => c.Kind == DrawKind.Texture).Select(c => c.Texture).ToHashSet();
-                Assert.All(player.Drawn, id => Assert.Contains("Icons/HeroHeads/long/" + id, textures));
-                Assert.DoesNotContain("UI/common/card_light", textures);
-                Assert.Equal(5000 - HeroRoster.Game.Tables.Config.inst.constant.tenHighSummonCost, Data.inst.user.diamond);
-            }
-            Assert.True(new FileInfo(shot).Length > 0);
+            Assert.Empty(mode.Errors);
+            var player = mode.Player;
+            Assert.True(player.ButtonsBack, "the buttons came back");
+            Assert.True(player.CardBacksSeen > 0, "face-down cards were drawn while dealing");
+            Assert.Equal(10, player.Drawn.Count);
+            var textures = player.LastFrame.Where(c => c.Kind == DrawKind.Texture).Select(c => c.Texture).ToHashSet();
+            Assert.All(player.Drawn, id => Assert.Contains("Icons/HeroHeads/long/" + id, textures));
+            Assert.DoesNotContain("UI/common/card_light", textures);
+            Assert.Equal(5000 - HeroRoster.Game.Tables.Config.inst.constant.tenHighSummonCost, Data.inst.user.diamond);
         }
-        finally
-        {
-            foreach (var (key, value) in saved) Environment.SetEnvironmentVariable(key, value);
-            Directory.Delete(dir, true);
-        }
+        Assert.True(new FileInfo(shot).Length > 0);
     }
 }
