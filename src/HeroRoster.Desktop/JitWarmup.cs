@@ -9,10 +9,13 @@ namespace HeroRoster.Desktop;
 /// </summary>
 internal static class JitWarmup
 {
-    /// <summary>True in a build compiled ahead of time: the warm-up would only load every type, for nothing.</summary>
-    public static bool Precompiled { get; } = typeof(JitWarmup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Any(a => a.Key == "HeroRoster.Precompiled" && a.Value == "true");
+    /// <summary>True in a build compiled ahead of time (native, or ReadyToRun per assembly): the warm-up would
+    /// only load every type, for nothing.</summary>
+    public static bool Precompiled { get; } = !RuntimeFeature.IsDynamicCodeSupported
+        || typeof(JitWarmup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Any(a => a.Key == "HeroRoster.Precompiled" && a.Value == "true");
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Never started in a native build (Precompiled), the only trimmed one.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Never started in a native build (Precompiled), the only trimmed one.")]
     public static Task Start(CancellationToken stop, params Assembly[] assemblies) => Task.Run(() =>
     {
         var types = assemblies.SelectMany(SafeTypes).Where(t => !t.ContainsGenericParameters).ToArray();
@@ -34,6 +37,7 @@ internal static class JitWarmup
         catch (OperationCanceledException) { }
     });
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only reached from Start.")]
     private static IEnumerable<Type> SafeTypes(Assembly a)
     {
         try { return a.GetTypes(); }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using HeroRoster.Engine.Scene;
 
 namespace HeroRoster.Engine.Platform;
@@ -213,7 +214,7 @@ public sealed class LocalInAppStore : IInAppStore, IStoreController, IStoreExten
             ["TransactionID"] = transaction,
             ["ProductID"] = product.Id,
             ["AppID"] = _appId,
-        });
+        }, PurchaseJson.Default.DictionaryStringString);
         return new PendingPurchase(product.Id, transaction, receipt);
     }
 
@@ -223,7 +224,7 @@ public sealed class LocalInAppStore : IInAppStore, IStoreController, IStoreExten
         if (string.IsNullOrEmpty(text)) return new List<PendingPurchase>();
         try
         {
-            return JsonSerializer.Deserialize<List<PendingPurchase>>(text)?.Where(p => p is { ProductId: not null, TransactionId: not null, Receipt: not null }).ToList()
+            return JsonSerializer.Deserialize(text, PurchaseJson.Default.ListPendingPurchase)?.Where(p => p is { ProductId: not null, TransactionId: not null, Receipt: not null }).ToList()
                    ?? new List<PendingPurchase>();
         }
         catch (JsonException)
@@ -238,7 +239,7 @@ public sealed class LocalInAppStore : IInAppStore, IStoreController, IStoreExten
     private void _writePending(List<PendingPurchase> list)
     {
         if (list.Count == 0) _store.DeleteKey(PendingKey);
-        else _store.SetString(PendingKey, JsonSerializer.Serialize(list));
+        else _store.SetString(PendingKey, JsonSerializer.Serialize(list, PurchaseJson.Default.ListPendingPurchase));
     }
 
     internal sealed record PendingPurchase(string ProductId, string TransactionId, string Receipt);
@@ -251,3 +252,8 @@ public sealed class LocalInAppStore : IInAppStore, IStoreController, IStoreExten
         protected internal override void OnUpdate(float dt) => Store?.DeliverQueued();
     }
 }
+
+// Written at compile time, so the receipts and the pending list read the same with or without reflection.
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(List<LocalInAppStore.PendingPurchase>))]
+internal sealed partial class PurchaseJson : JsonSerializerContext;

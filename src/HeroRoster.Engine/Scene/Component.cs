@@ -7,6 +7,7 @@ namespace HeroRoster.Engine.Scene;
 /// Behaviour attached to a scene object. The world calls the virtual steps in its fixed frame order;
 /// a component whose object is inactive (or which is disabled) neither updates nor draws.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private SceneObject? _owner;

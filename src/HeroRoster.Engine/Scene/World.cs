@@ -189,7 +189,7 @@ public sealed class World
     internal void Register(Component c)
     {
         c.CreationIndex = _nextIndex++;
-        c.Draws = OverridesDraw(c.GetType());
+        c.Draws = OverridesDraw(c);
         _components.Add(c);
         _pendingStart.Add(c);
         if (_buildCreates != null) _buildCreates.Add(c);
@@ -300,9 +300,16 @@ public sealed class World
         foreach (var child in obj.Children) Collect(child, into);
     }
 
-    private static bool OverridesDraw(Type type) => DrawsByType.GetOrAdd(type, static t =>
-        t.GetMethod(nameof(Component.OnDraw), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public,
-            [typeof(DrawList)])?.DeclaringType != typeof(Component));
+    // Component keeps its subclasses' methods for this lookup (its type annotation), so it holds ahead-of-time too.
+    private static bool OverridesDraw(Component c)
+    {
+        var type = c.GetType();
+        if (DrawsByType.TryGetValue(type, out var draws)) return draws;
+        draws = type.GetMethod(nameof(Component.OnDraw), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public,
+            [typeof(DrawList)])?.DeclaringType != typeof(Component);
+        DrawsByType[type] = draws;
+        return draws;
+    }
 
     private void Guard(Action<float>? hook, float dt)
     {
