@@ -4,8 +4,9 @@
 #
 #   bench/coldstart/loads.sh [--samples N] [--publish]
 #
-# Without --publish the bench program runs from its Release build (first calls compiled as they come, as in
-# `dotnet run`); with --publish it is published ReadyToRun, as the game's published build is.
+# bench/HeroRoster.ColdLoads does one load per process. Without --publish it runs from its Release build (the JIT
+# program: first calls compiled as they come); with --publish it is published native (ahead of time, trimmed,
+# self-contained), as the game ships where a C compiler links it.
 # The warm figures of the same work are BenchmarkDotNet's: ConfigLoadBench and PlayerDataBench.NewProfile.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -23,25 +24,26 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 HERO_ROSTER_ASSETS="$PWD/as
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 if [ $publish = 1 ]; then
-  rid=$(dotnet --info | sed -nE 's/^ *RID: *//p' | head -1)
-  dotnet publish bench/HeroRoster.Bench -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
-    -o "$work/bench" >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
-  bench="$work/bench/HeroRoster.Bench"
+  dotnet publish bench/HeroRoster.ColdLoads -c Release -o "$work/cold" >"$work/build.log" 2>&1 \
+    || { cat "$work/build.log"; exit 1; }
+  bench="$work/cold/HeroRoster.ColdLoads"
 else
-  dotnet build bench/HeroRoster.Bench -c Release >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
-  bench=bench/HeroRoster.Bench/bin/Release/net10.0/HeroRoster.Bench
+  dotnet build bench/HeroRoster.ColdLoads -c Release >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
+  bench=bench/HeroRoster.ColdLoads/bin/Release/net10.0/HeroRoster.ColdLoads
 fi
 
 cold() {
-  "$bench" cold "$@" >/dev/null   # the first run reads the files into the page cache; not counted
+  "$bench" "$@" >/dev/null   # the first run reads the files into the page cache; not counted
   for i in $(seq "$samples"); do
-    "$bench" cold "$@" | sed -nE 's/^cold-ms: ([0-9.]+)$/\1/p'
+    "$bench" "$@" | sed -nE 's/^cold-ms: ([0-9.]+)$/\1/p'
   done | sort -n | awk -v what="$*" '{ a[NR] = $1 } END {
     m = NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2
     printf "cold %-16s median %6.1f ms (min %.1f, max %.1f, %d processes)\n", what, m, a[1], a[NR], NR }'
 }
 
-echo "$([ $publish = 1 ] && echo 'published (ReadyToRun)' || echo 'Release build (JIT)')"
+if [ $publish = 0 ]; then echo 'Release build (JIT)'
+elif [ -f "$work/cold/HeroRoster.ColdLoads.dll" ]; then echo 'published, but not native (no clang or gcc to link it)'
+else echo 'published (native)'; fi
 cold tables cn
 cold tables en
 cold profile sqlite

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HeroRoster.Bench;
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
@@ -6,21 +7,21 @@ using HeroRoster.Game.Shell;
 using HeroRoster.Game.Tables;
 using HeroRoster.Ui.Packages;
 
-namespace HeroRoster.Bench;
+namespace HeroRoster.ColdLoads;
 
 /// <summary>
-/// One cold figure in this fresh process, as a player's first start meets it (first calls compiled, files read
-/// for the first time in this process): <c>cold tables [cn|en]</c> loads every shipped table, <c>cold profile
-/// [sqlite|memory]</c> makes a new profile on the shipped tables (loaded beforehand, not timed), <c>cold
-/// packages</c> parses the ten UI packages (the pictures' sizes read from their files) as the start does. Prints
-/// "cold-ms: N"; bench/coldstart/loads.sh runs it once per process and takes the median.
+/// One cold figure in this fresh process, as a player's first start meets it (files read for the first time in
+/// this process, and in the JIT build first calls compiled): <c>tables [cn|en]</c> loads every shipped table,
+/// <c>profile [sqlite|memory]</c> makes a new profile on the shipped tables (loaded beforehand, not timed),
+/// <c>packages</c> parses the ten UI packages (the pictures' sizes read from their files) as the start does.
+/// Prints "cold-ms: N"; bench/coldstart/loads.sh runs it once per process and takes the median.
 /// </summary>
-public static class ColdRun
+public static class Program
 {
-    public static int Run(IReadOnlyList<string> args)
+    public static int Main(string[] args)
     {
-        var what = args.Count > 1 ? args[1] : "";
-        var option = args.Count > 2 ? args[2] : null;
+        var what = args.Length > 0 ? args[0] : "";
+        var option = args.Length > 1 ? args[1] : null;
         var assets = FileResourceProvider.LocateAssets() ?? throw new InvalidOperationException("no assets folder found");
         GameContext.Reset();
         GameContext.Resources = new FileResourceProvider(assets);
@@ -50,7 +51,7 @@ public static class ColdRun
                 foreach (var name in UiPackages.PackageNames) UiPackageRegistry.Preparse(name, GameContext.Resources);
                 return Report(packages);
             default:
-                Console.Error.WriteLine("usage: HeroRoster.Bench cold tables [cn|en] | cold profile [sqlite|memory] | cold packages");
+                Console.Error.WriteLine("usage: HeroRoster.ColdLoads tables [cn|en] | profile [sqlite|memory] | packages");
                 return 2;
         }
     }
