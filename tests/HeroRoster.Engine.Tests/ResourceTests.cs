@@ -81,6 +81,36 @@ public class ResourceTests : IDisposable
         Assert.Null(r.LoadText("Configs/Leak"));
         Assert.Null(r.LoadText("Out/secret"));
         Assert.Equal("{\"2001\":{}}", r.LoadText("Alias/Hero"));
+        // A root reached through a link is the folder it leads to; its files are inside, the links' rules unchanged.
+        var linked = new FileResourceProvider(Path.Combine(_assets, "Alias"));
+        Assert.Equal(Path.Combine(_assets, "Configs", "Hero.json"), linked.ResolveFile("Hero", ".json"));
+        Assert.Null(linked.LoadText("Leak"));
+    }
+
+    public static TheoryData<byte[]> StoredTexts() => new()
+    {
+        Encoding.UTF8.GetBytes("{\"name\":\"\u82f1\u96c4 h\u00e9ros\"}"),
+        new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' },
+        new byte[] { 0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, (byte)'1' },
+        new byte[] { 0xEF, 0xBB, 0xBF },
+        new byte[] { 0xEF, 0xBB },
+        Array.Empty<byte>(),
+        new byte[] { (byte)'"', 0xC3, (byte)'"', 0xFF, 0xE8, 0x8B },
+        new byte[] { 0xED, 0xA0, 0x80, (byte)'x' },
+        Concat(new byte[] { 0xFF, 0xFE }, Encoding.Unicode.GetBytes("{\"a\":1}")),
+        Concat(new byte[] { 0xFE, 0xFF }, Encoding.BigEndianUnicode.GetBytes("\u82f1")),
+        Concat(new byte[] { 0, 0, 0xFE, 0xFF }, new UTF32Encoding(bigEndian: true, byteOrderMark: false).GetBytes("ab")),
+    };
+
+    static byte[] Concat(byte[] first, byte[] second) => [.. first, .. second];
+
+    [Theory]
+    [MemberData(nameof(StoredTexts))]
+    public void Text_reads_as_the_framework_reads_a_text_file(byte[] stored)
+    {
+        var file = Path.Combine(_assets, "Configs", "Stored.json");
+        File.WriteAllBytes(file, stored);
+        Assert.Equal(File.ReadAllText(file), new FileResourceProvider(_assets).LoadText("Configs/Stored"));
     }
 
     [Fact]

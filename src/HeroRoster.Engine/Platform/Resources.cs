@@ -54,8 +54,21 @@ public sealed class FileResourceProvider : IResourceProvider
     {
         var file = ResolveFile(path, ResourceKinds.Text);
         if (file == null) return null;
-        try { return File.ReadAllText(file); }
+        try { return DecodeText(File.ReadAllBytes(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>
+    /// A file's text as <see cref="File.ReadAllText(string)"/> reads it. Valid UTF-8 (what the assets are) is decoded
+    /// in one piece, without the reader's growing buffers; anything else goes through the same reader.
+    /// </summary>
+    private static string DecodeText(byte[] bytes)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            using (var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true))
+                return reader.ReadToEnd();
+        ReadOnlySpan<byte> text = bytes;
+        return System.Text.Encoding.UTF8.GetString(text.StartsWith("\uFEFF"u8) ? text[3..] : text);
     }
 
     public byte[]? LoadBytes(string path, params string[] extensions)
@@ -77,13 +90,14 @@ public sealed class FileResourceProvider : IResourceProvider
 
     public bool Exists(string path, params string[] extensions) => ResolveFile(path, extensions) != null;
 
-    // The file's real location (links followed) must stay under the root.
+    // The file's real location (links followed) must stay under the root. The root is a real path already, so
+    // the walk starts there and looks only at the steps below it.
     private string? Inside(string relative)
     {
         var full = Path.Combine(_root, relative.Replace('/', Path.DirectorySeparatorChar));
         if (!File.Exists(full)) return null;
         string real;
-        try { real = RealPath(full); }
+        try { real = RealPath(_root, relative.Split('/', StringSplitOptions.RemoveEmptyEntries), full); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         return real.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? real : null;
     }
@@ -91,8 +105,13 @@ public sealed class FileResourceProvider : IResourceProvider
     private static string RealPath(string full)
     {
         var root = Path.GetPathRoot(full)!;
-        var current = root;
-        var parts = full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        return RealPath(root, full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), full);
+    }
+
+    // Follows the steps from a folder that has no links in its own path.
+    private static string RealPath(string start, string[] parts, string full)
+    {
+        var current = start;
         for (var hops = 0; ; hops++)
         {
             var changed = false;
@@ -105,7 +124,7 @@ public sealed class FileResourceProvider : IResourceProvider
                     // Start over from the link's target with the remaining steps.
                     var rest = parts.Skip(i + 1).ToArray();
                     var targetFull = Path.GetFullPath(target.FullName);
-                    root = Path.GetPathRoot(targetFull)!;
+                    var root = Path.GetPathRoot(targetFull)!;
                     current = root;
                     parts = targetFull[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries)
                         .Concat(rest).ToArray();
