@@ -110,7 +110,10 @@ public class ResourceTests : IDisposable
     {
         var file = Path.Combine(_assets, "Configs", "Stored.json");
         File.WriteAllBytes(file, stored);
-        Assert.Equal(File.ReadAllText(file), new FileResourceProvider(_assets).LoadText("Configs/Stored"));
+        var r = new FileResourceProvider(_assets);
+        Assert.Equal(File.ReadAllText(file), r.LoadText("Configs/Stored"));
+        Assert.Equal(Encoding.UTF8.GetBytes(File.ReadAllText(file)), r.LoadTextUtf8("Configs/Stored")!.Value.ToArray());
+        Assert.Null(r.LoadTextUtf8("Configs/Missing"));
     }
 
     [Fact]

@@ -58,6 +58,17 @@ public sealed class FileResourceProvider : IResourceProvider
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    public ReadOnlyMemory<byte>? LoadTextUtf8(string path)
+    {
+        var file = ResolveFile(path, ResourceKinds.Text);
+        if (file == null) return null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return System.Text.Encoding.UTF8.GetBytes(DecodeText(bytes));
+        return bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+    }
+
     /// <summary>
     /// A file's text as <see cref="File.ReadAllText(string)"/> reads it. Valid UTF-8 (what the assets are) is decoded
     /// in one piece, without the reader's growing buffers; anything else goes through the same reader.

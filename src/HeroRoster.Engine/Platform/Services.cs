@@ -6,6 +6,15 @@ public interface IResourceProvider
     /// <summary>Text of the first file found for the path with one of the usual text endings, or null when absent.</summary>
     string? LoadText(string path);
 
+    /// <summary>
+    /// The text <see cref="LoadText"/> gives, in UTF-8 (no byte order mark), for readers that parse bytes; null when
+    /// absent. A provider whose files are UTF-8 already hands them over without decoding them.
+    /// </summary>
+    ReadOnlyMemory<byte>? LoadTextUtf8(string path) => LoadText(path) is { } text ? StrictUtf8.GetBytes(text) : default(ReadOnlyMemory<byte>?);
+
+    // A lone surrogate has no UTF-8 form: it fails here as it would in any UTF-8 parser, rather than being replaced.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>Bytes of the first file found for the path with one of the given endings (".png", ".wav"...), or null.</summary>
     byte[]? LoadBytes(string path, params string[] extensions);
 

@@ -184,14 +184,15 @@ public sealed partial class Config
         if (!LanguageCode.IsValid(language)) return null;
         var path = "Configs/i18n/" + name + "_" + language;
         var text = LoadText(path);
-        return text is null ? null : JsonTree.Parse(path, text);
+        return text is { } utf8 ? JsonTree.Parse(path, utf8) : null;
     }
 
-    static string? LoadText(string path)
+    // The tables are read as UTF-8 bytes, which the JSON parser reads as they stand: no text decoded first.
+    static ReadOnlyMemory<byte>? LoadText(string path)
     {
         try
         {
-            return GameContext.Resources.LoadText(path);
+            return GameContext.Resources.LoadTextUtf8(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -215,10 +216,12 @@ internal sealed class JsonTree : IDisposable
 
     public JsonElement Root => document?.RootElement ?? default;
 
-    public static JsonTree Parse(string resourceName, string text)
+    /// <summary>The tree of a UTF-8 text; leading byte order marks are skipped, and a text of white space is empty.</summary>
+    public static JsonTree Parse(string resourceName, ReadOnlyMemory<byte> text)
     {
-        var body = text.AsMemory().TrimStart('\uFEFF');
-        if (body.Span.IsWhiteSpace()) return new JsonTree(resourceName, null);
+        var body = text;
+        while (body.Span.StartsWith("\uFEFF"u8)) body = body[3..];
+        if (IsWhiteSpace(body.Span)) return new JsonTree(resourceName, null);
         try
         {
             return new JsonTree(resourceName, JsonDocument.Parse(body));
@@ -227,6 +230,17 @@ internal sealed class JsonTree : IDisposable
         {
             throw new ConfigLoadException(resourceName, "the text is not JSON: " + e.Message, e);
         }
+    }
+
+    // White space as char.IsWhiteSpace has it; beyond ASCII (no table starts so) the text is decoded to tell.
+    static bool IsWhiteSpace(ReadOnlySpan<byte> text)
+    {
+        foreach (var b in text)
+        {
+            if (b >= 0x80) return System.Text.Encoding.UTF8.GetString(text).AsSpan().IsWhiteSpace();
+            if (!char.IsWhiteSpace((char)b)) return false;
+        }
+        return true;
     }
 
     public void Dispose() => document?.Dispose();

@@ -195,6 +195,53 @@ public sealed class ConfigTests : GameContextTest
         Assert.Equal(3, config.constant.herodecompose);
     }
 
+    public static TheoryData<byte[], string> StoredHeroTables() => new()
+    {
+        { System.Text.Encoding.UTF8.GetBytes("\uFEFF\uFEFF\uFEFF{\"2001\":{\"id\":\"2001\",\"name\":\"英雄\"}}"), "2001=英雄" },
+        { System.Text.Encoding.UTF8.GetBytes("\u3000\n "), "" },
+        { System.Text.Encoding.UTF8.GetBytes("\u00A0{}"), "Configs/Hero: the text is not JSON: '0xC2' is an invalid start of a value. LineNumber: 0 | BytePositionInLine: 0." },
+        { System.Text.Encoding.UTF8.GetBytes(" \uFEFF{}"), "Configs/Hero: the text is not JSON: '0xEF' is an invalid start of a value. LineNumber: 0 | BytePositionInLine: 1." },
+        { System.Text.Encoding.UTF8.GetBytes("{\"2001\":{\"id\":\"2001\"},\n  \"2002\":"), "Configs/Hero: the text is not JSON: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed. LineNumber: 1 | BytePositionInLine: 9." },
+        { new byte[] { (byte)'{', (byte)'"', (byte)'9', 0xFF, (byte)'"', (byte)':', (byte)'{', (byte)'"', (byte)'i', (byte)'d', (byte)'"', (byte)':', (byte)'"', (byte)'9', (byte)'"', (byte)'}', (byte)'}' }, "9=" },
+        { System.Text.Encoding.Unicode.GetPreamble().Concat(System.Text.Encoding.Unicode.GetBytes("{\"2003\":{\"id\":\"2003\"}}")).ToArray(), "2003=" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredHeroTables))]
+    public void A_table_file_reads_as_its_text_does(byte[] stored, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("hero-roster-tables-");
+        try
+        {
+            var configs = Directory.CreateDirectory(Path.Combine(folder.FullName, "Configs"));
+            foreach (var name in Config.TableNames) File.WriteAllText(Path.Combine(configs.FullName, name + ".json"), "{}");
+            var file = Path.Combine(configs.FullName, "Hero.json");
+            File.WriteAllBytes(file, stored);
+            resources["Configs/Hero"] = File.ReadAllText(file);
+
+            Assert.Equal(expected, Outcome());
+            Config.Reset();
+            GameContext.Resources = new HeroRoster.Engine.Platform.FileResourceProvider(folder.FullName);
+            Assert.Equal(expected, Outcome());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+
+        static string Outcome()
+        {
+            try
+            {
+                return string.Join(",", Config.inst.heroHash.Values.Select(h => h.id + "=" + h.name));
+            }
+            catch (ConfigLoadException e)
+            {
+                return e.ResourceName + ": " + e.Reason;
+            }
+        }
+    }
+
     [Fact]
     public void Numbers_written_as_integers_or_reals_read_by_their_field_kind()
     {
