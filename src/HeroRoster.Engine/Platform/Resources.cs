@@ -129,8 +129,8 @@ public sealed class FileResourceProvider : IResourceProvider
             for (var i = 0; i < parts.Length; i++)
             {
                 var next = Path.Combine(current, parts[i]);
-                FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
-                if (info.LinkTarget != null && info.ResolveLinkTarget(true) is { } target)
+                // One look at the step, whether it is a folder or a file: null when it is not a link.
+                if (File.ResolveLinkTarget(next, returnFinalTarget: true) is { } target)
                 {
                     // Start over from the link's target with the remaining steps.
                     var rest = parts.Skip(i + 1).ToArray();
