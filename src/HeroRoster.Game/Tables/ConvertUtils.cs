@@ -32,9 +32,11 @@ public static class ConvertUtils
     public static int GetDictIntNotNull(string key, JsonElement? jsonData)
     {
         if (jsonData is not { } tree) return 0;
-        if (TryMember(tree, key, out var member, out var error) && TryText(member, out var text, out error)
-            && TryParseInt(text, out var value, out error))
-            return value;
+        if (TryMember(tree, key, out var member, out var error))
+        {
+            if (TryWholeNumber(member, out var number)) return number;
+            if (TryText(member, out var text, out error) && TryParseInt(text, out var value, out error)) return value;
+        }
         Fail("GetDictIntNotNull:", key, error);
         return 0;
     }
@@ -77,8 +79,11 @@ public static class ConvertUtils
         jsonData is { } tree && TryMember(tree, key, out var member, out _) && TryText(member, out var text, out _) ? text : null;
 
     /// <summary>The member as an integer; null for an absent tree or any failure, without a debug line.</summary>
-    public static int? GetDictInt(string key, JsonElement? jsonData) =>
-        GetDictString(key, jsonData) is { } text && TryParseInt(text, out var value, out _) ? value : null;
+    public static int? GetDictInt(string key, JsonElement? jsonData)
+    {
+        if (jsonData is { } tree && TryMember(tree, key, out var member, out _) && TryWholeNumber(member, out var number)) return number;
+        return GetDictString(key, jsonData) is { } text && TryParseInt(text, out var value, out _) ? value : null;
+    }
 
     /// <summary>The member as a real number; null for an absent tree or any failure, without a debug line.</summary>
     public static float? GetDictFloat(string key, JsonElement? jsonData) =>
@@ -113,6 +118,16 @@ public static class ConvertUtils
         }
         error = "";
         return true;
+    }
+
+    /// <summary>
+    /// An integer token within 32 bits, read as it stands: the same value its text form parses to, without writing
+    /// that text. Anything else goes the text way.
+    /// </summary>
+    static bool TryWholeNumber(JsonElement member, out int value)
+    {
+        value = 0;
+        return member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out value);
     }
 
     /// <summary>
