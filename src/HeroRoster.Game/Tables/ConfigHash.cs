@@ -8,7 +8,7 @@ namespace HeroRoster.Game.Tables;
 /// <summary>A table of records by root key, in the order of the keys in the base file.</summary>
 public sealed class ConfigHash<T> where T : BaseConfig, IConfigRecord<T>, new()
 {
-    readonly OrderedDictionary<string, T> dict = new(StringComparer.Ordinal);
+    readonly OrderedDictionary<string, T> dict;
 
     public IReadOnlyDictionary<string, T> Dict => dict;
 
@@ -23,10 +23,19 @@ public sealed class ConfigHash<T> where T : BaseConfig, IConfigRecord<T>, new()
     internal ConfigHash(JsonElement? jsonData, JsonElement? jsonDataI18n, RecordReader<T> make)
     {
         if (jsonData is not { } root) throw new ArgumentNullException(nameof(jsonData), "A table needs its base tree.");
-        if (root.ValueKind != JsonValueKind.Object) return;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            dict = new(StringComparer.Ordinal);
+            return;
+        }
+        // Sized once for every member (a repeated key only leaves room unused) rather than grown step by step.
+        dict = new(root.GetPropertyCount(), StringComparer.Ordinal);
         var translations = ConfigTrees.MembersOf(jsonDataI18n);
         foreach (var member in root.EnumerateObject())
-            dict[member.Name] = make(member.Value, ConfigTrees.Translation(translations, member.Name));
+        {
+            var key = member.Name; // each read of the name makes a new string
+            dict[key] = make(member.Value, ConfigTrees.Translation(translations, key));
+        }
     }
 
     /// <summary>The record under the key; a new default record (not stored) for a missing or null key.</summary>
@@ -42,7 +51,7 @@ public sealed class ConfigHash<T> where T : BaseConfig, IConfigRecord<T>, new()
 /// <summary>A table of record lists by root key, in the order of the keys in the base file.</summary>
 public sealed class ConfigHashList<T> where T : BaseConfig, IConfigRecord<T>, new()
 {
-    readonly OrderedDictionary<string, ConfigList<T>> listDict = new(StringComparer.Ordinal);
+    readonly OrderedDictionary<string, ConfigList<T>> listDict;
 
     public IReadOnlyDictionary<string, ConfigList<T>> ListDict => listDict;
 
@@ -57,12 +66,20 @@ public sealed class ConfigHashList<T> where T : BaseConfig, IConfigRecord<T>, ne
     internal ConfigHashList(JsonElement? jsonData, JsonElement? jsonDataI18n, RecordReader<T> make)
     {
         if (jsonData is not { } root) throw new ArgumentNullException(nameof(jsonData), "A table needs its base tree.");
-        if (root.ValueKind == JsonValueKind.Undefined) return;
+        if (root.ValueKind == JsonValueKind.Undefined)
+        {
+            listDict = new(StringComparer.Ordinal);
+            return;
+        }
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"the root is a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object");
+        listDict = new(root.GetPropertyCount(), StringComparer.Ordinal);
         var translations = ConfigTrees.MembersOf(jsonDataI18n);
         foreach (var member in root.EnumerateObject())
-            listDict[member.Name] = new ConfigList<T>(member.Value, ConfigTrees.Translation(translations, member.Name), make);
+        {
+            var key = member.Name;
+            listDict[key] = new ConfigList<T>(member.Value, ConfigTrees.Translation(translations, key), make);
+        }
     }
 
     /// <summary>The list under the key; a new empty list (not stored) for a missing or null key.</summary>
@@ -81,7 +98,7 @@ internal static class ConfigTrees
     public static Dictionary<string, JsonElement>? MembersOf(JsonElement? tree)
     {
         if (tree is not { ValueKind: JsonValueKind.Object } root) return null;
-        var members = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        var members = new Dictionary<string, JsonElement>(root.GetPropertyCount(), StringComparer.Ordinal);
         foreach (var member in root.EnumerateObject()) members[member.Name] = member.Value;
         return members;
     }

@@ -28,6 +28,7 @@ public sealed class ConfigList<T> where T : BaseConfig, IConfigRecord<T>, new()
     internal ConfigList(JsonElement? jsonData, JsonElement? jsonDataI18n, RecordReader<T> make)
     {
         if (jsonData is not { ValueKind: JsonValueKind.Array } items) return;
+        array.Capacity = items.GetArrayLength();
         var translations = jsonDataI18n is { ValueKind: JsonValueKind.Array } t ? t : default;
         var translated = translations.ValueKind == JsonValueKind.Array ? translations.GetArrayLength() : 0;
         var i = 0;
