@@ -112,8 +112,24 @@ public class ResourceTests : IDisposable
         File.WriteAllBytes(file, stored);
         var r = new FileResourceProvider(_assets);
         Assert.Equal(File.ReadAllText(file), r.LoadText("Configs/Stored"));
-        Assert.Equal(Encoding.UTF8.GetBytes(File.ReadAllText(file)), r.LoadTextUtf8("Configs/Stored")!.Value.ToArray());
+        using (var utf8 = r.LoadTextUtf8("Configs/Stored")!)
+            Assert.Equal(Encoding.UTF8.GetBytes(File.ReadAllText(file)), utf8.Bytes.ToArray());
         Assert.Null(r.LoadTextUtf8("Configs/Missing"));
+    }
+
+    [Fact]
+    public void Texts_read_one_after_another_hold_their_own_bytes_only()
+    {
+        // The second, shorter text may land in the buffer the first one gave back.
+        Write("Configs/Long.json", "\uFEFF" + new string('x', 5000));
+        Write("Configs/Short.json", "{\"a\":\"\u00e9\"}");
+        var r = new FileResourceProvider(_assets);
+        var first = r.LoadTextUtf8("Configs/Long")!;
+        Assert.Equal(5000, first.Bytes.Length);
+        first.Dispose();
+        Assert.True(first.Bytes.IsEmpty);
+        using var second = r.LoadTextUtf8("Configs/Short")!;
+        Assert.Equal("{\"a\":\"\u00e9\"}", Encoding.UTF8.GetString(second.Bytes.Span));
     }
 
     [Fact]

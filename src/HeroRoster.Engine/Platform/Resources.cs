@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace HeroRoster.Engine.Platform;
 
 /// <summary>File endings tried for each kind of resource, in order.</summary>
@@ -58,15 +60,51 @@ public sealed class FileResourceProvider : IResourceProvider
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    public ReadOnlyMemory<byte>? LoadTextUtf8(string path)
+    public Utf8Text? LoadTextUtf8(string path)
     {
         var file = ResolveFile(path, ResourceKinds.Text);
         if (file == null) return null;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return System.Text.Encoding.UTF8.GetBytes(DecodeText(bytes));
-        return bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+        byte[]? rented = null;
+        try
+        {
+            // The file in a pooled buffer, read as File.ReadAllBytes reads it; one buffer serves a run of loads.
+            int length;
+            using (var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read, FileOptions.SequentialScan))
+            {
+                var size = RandomAccess.GetLength(handle);
+                if (size is 0 or > int.MaxValue) return FromBytes(File.ReadAllBytes(file));
+                length = (int)size;
+                rented = ArrayPool<byte>.Shared.Rent(length);
+                for (var read = 0; read < length;)
+                {
+                    var n = RandomAccess.Read(handle, rented.AsSpan(read, length - read), read);
+                    if (n == 0) throw new EndOfStreamException($"'{file}' ended early");
+                    read += n;
+                }
+            }
+            var bytes = rented.AsSpan(0, length);
+            if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            {
+                var copy = bytes.ToArray();
+                ArrayPool<byte>.Shared.Return(rented);
+                rented = null;
+                return FromBytes(copy);
+            }
+            var taken = Utf8Text.FromRented(rented, bytes.StartsWith("\uFEFF"u8) ? 3 : 0, length);
+            rented = null;
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+            return null;
+        }
+    }
+
+    private static Utf8Text FromBytes(byte[] bytes)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return new Utf8Text(System.Text.Encoding.UTF8.GetBytes(DecodeText(bytes)));
+        return new Utf8Text(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes);
     }
 
     /// <summary>

@@ -7,10 +7,10 @@ public interface IResourceProvider
     string? LoadText(string path);
 
     /// <summary>
-    /// The text <see cref="LoadText"/> gives, in UTF-8 (no byte order mark), for readers that parse bytes; null when
-    /// absent. A provider whose files are UTF-8 already hands them over without decoding them.
+    /// The text <see cref="LoadText"/> gives, in UTF-8, for readers that parse bytes; null when absent. A provider
+    /// whose files are UTF-8 already hands them over without decoding them, in a pooled buffer: dispose the text.
     /// </summary>
-    ReadOnlyMemory<byte>? LoadTextUtf8(string path) => LoadText(path) is { } text ? StrictUtf8.GetBytes(text) : default(ReadOnlyMemory<byte>?);
+    Utf8Text? LoadTextUtf8(string path) => LoadText(path) is { } text ? new Utf8Text(StrictUtf8.GetBytes(text)) : null;
 
     // A lone surrogate has no UTF-8 form: it fails here as it would in any UTF-8 parser, rather than being replaced.
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HeroRoster.Engine.Platform;
 using HeroRoster.Game;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Rules;
@@ -183,12 +184,11 @@ public sealed partial class Config
     {
         if (!LanguageCode.IsValid(language)) return null;
         var path = "Configs/i18n/" + name + "_" + language;
-        var text = LoadText(path);
-        return text is { } utf8 ? JsonTree.Parse(path, utf8) : null;
+        return LoadText(path) is { } text ? JsonTree.Parse(path, text) : null;
     }
 
     // The tables are read as UTF-8 bytes, which the JSON parser reads as they stand: no text decoded first.
-    static ReadOnlyMemory<byte>? LoadText(string path)
+    static Utf8Text? LoadText(string path)
     {
         try
         {
@@ -205,29 +205,39 @@ public sealed partial class Config
 internal sealed class JsonTree : IDisposable
 {
     readonly JsonDocument? document;
+    readonly Utf8Text text; // the document reads its values from these bytes, so they go back after it
 
-    JsonTree(string resourceName, JsonDocument? document)
+    JsonTree(string resourceName, JsonDocument? document, Utf8Text text)
     {
         ResourceName = resourceName;
         this.document = document;
+        this.text = text;
     }
 
     public string ResourceName { get; }
 
     public JsonElement Root => document?.RootElement ?? default;
 
-    /// <summary>The tree of a UTF-8 text; leading byte order marks are skipped, and a text of white space is empty.</summary>
-    public static JsonTree Parse(string resourceName, ReadOnlyMemory<byte> text)
+    /// <summary>
+    /// The tree of a UTF-8 text, which it keeps until disposed (and disposes at once on failure); leading byte order
+    /// marks are skipped, and a text of white space is empty.
+    /// </summary>
+    public static JsonTree Parse(string resourceName, Utf8Text text)
     {
-        var body = text;
+        var body = text.Bytes;
         while (body.Span.StartsWith("\uFEFF"u8)) body = body[3..];
-        if (IsWhiteSpace(body.Span)) return new JsonTree(resourceName, null);
+        if (IsWhiteSpace(body.Span))
+        {
+            text.Dispose();
+            return new JsonTree(resourceName, null, text);
+        }
         try
         {
-            return new JsonTree(resourceName, JsonDocument.Parse(body));
+            return new JsonTree(resourceName, JsonDocument.Parse(body), text);
         }
         catch (JsonException e)
         {
+            text.Dispose();
             throw new ConfigLoadException(resourceName, "the text is not JSON: " + e.Message, e);
         }
     }
@@ -243,5 +253,9 @@ internal sealed class JsonTree : IDisposable
         return true;
     }
 
-    public void Dispose() => document?.Dispose();
+    public void Dispose()
+    {
+        document?.Dispose();
+        text.Dispose();
+    }
 }
