@@ -12,7 +12,8 @@ namespace HeroRoster.ColdLoads;
 /// <summary>
 /// One cold figure in this fresh process, as a player's first start meets it (files read for the first time in
 /// this process, and in the JIT build first calls compiled): <c>tables [cn|en]</c> loads every shipped table,
-/// <c>profile [sqlite|memory]</c> makes a new profile on the shipped tables (loaded beforehand, not timed),
+/// <c>profile [sqlite|memory]</c> makes a new profile on the shipped tables (loaded beforehand, not timed) in a
+/// store opened beforehand, <c>store</c> opens a new SQLite save file (the library loaded, the file made),
 /// <c>packages</c> parses the ten UI packages (the pictures' sizes read from their files) as the start does.
 /// Prints "cold-ms: N"; bench/coldstart/loads.sh runs it once per process and takes the median.
 /// </summary>
@@ -46,12 +47,19 @@ public static class Program
                     GameContext.Reset();
                     return code;
                 }
+            case "store":
+                using (var stores = new FreshStore())
+                {
+                    var open = Stopwatch.StartNew();
+                    stores.Open("sqlite");
+                    return Report(open);
+                }
             case "packages":
                 var packages = Stopwatch.StartNew();
                 foreach (var name in UiPackages.PackageNames) UiPackageRegistry.Preparse(name, GameContext.Resources);
                 return Report(packages);
             default:
-                Console.Error.WriteLine("usage: HeroRoster.ColdLoads tables [cn|en] | profile [sqlite|memory] | packages");
+                Console.Error.WriteLine("usage: HeroRoster.ColdLoads tables [cn|en] | profile [sqlite|memory] | store | packages");
                 return 2;
         }
     }

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Cold first loads, one fresh process per sample: all shipped tables, a new profile on a SQLite store, and the
-# parse of the ten UI packages.
+# Cold first loads, one fresh process per sample: all shipped tables, a new profile on a SQLite store, the first
+# open of a new SQLite save file, and the parse of the ten UI packages.
 #
 #   bench/coldstart/loads.sh [--samples N] [--publish]
 #
@@ -48,4 +48,5 @@ cold tables cn
 cold tables en
 cold profile sqlite
 cold profile memory
+cold store
 cold packages
