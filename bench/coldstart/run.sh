@@ -5,8 +5,9 @@
 #
 #   bench/coldstart/run.sh [--pairs N] [--publish]
 #
-# Without --publish both run as `dotnet run` starts them (the Release build's program in bin/); with
-# --publish both are published (the game ahead-of-time compiled, as its project publishes) and run from there.
+# Without --publish both run as `dotnet run -c Release` starts them (the game's native program in
+# bin/Release/net10.0/native/ where a C compiler linked it, else the ReadyToRun build in bin/); with --publish
+# both are published as their projects publish (the game native) and run from there.
 # Needs xvfb-run and /usr/bin/time; the game gets a fresh data folder, started once before the pairs so
 # that every measured start finds a save file, as a player's does.
 set -euo pipefail
@@ -36,7 +37,9 @@ if [ $publish = 1 ]; then
 else
   dotnet build src/HeroRoster.Desktop -c Release >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
   dotnet build bench/BareWindow -c Release >>"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
-  game=src/HeroRoster.Desktop/bin/Release/net10.0/HeroRoster bare=bench/BareWindow/bin/Release/net10.0/BareWindow
+  # What `dotnet run -c Release` starts, as the project says.
+  game=$(dotnet msbuild src/HeroRoster.Desktop -getProperty:RunCommand -p:Configuration=Release)
+  bare=bench/BareWindow/bin/Release/net10.0/BareWindow
 fi
 export HERO_ROSTER_DATA="$work/data" HERO_ROSTER_LOG_URL=
 
@@ -60,7 +63,7 @@ for i in $(seq "$pairs"); do
   printf 'pair %2d: game %4s ms %6s KiB | bare %4s ms %6s KiB\n' "$i" $g $b
 done
 
-awk -v kind="$([ $publish = 1 ] && echo published || echo 'dotnet run (bin/Release)')" '
+awk -v kind="$([ $publish = 1 ] && echo published || echo "dotnet run -c Release ($game)")" '
   function median(a, n,   i, j, t) {
     for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j >= 1 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t }
     return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2

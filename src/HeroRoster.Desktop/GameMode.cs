@@ -18,7 +18,7 @@ public sealed class GameMode : IHostMode
     /// <summary>The game builds its scene without raylib: its textures and sounds load once frames run.</summary>
     public bool StartsBeforeWindow => true;
 
-    /// <summary>The packages' first parse in a cold process costs several times the next one: it runs meanwhile.</summary>
+    /// <summary>The packages are parsed on a spare core while the window opens; the start takes them from there.</summary>
     public void Prepare(IResourceProvider resources)
     {
         foreach (var name in UiPackages.PackageNames) UiPackageRegistry.Preparse(name, resources);

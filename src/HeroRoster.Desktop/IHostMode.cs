@@ -38,7 +38,7 @@ public interface IHostMode
 
     /// <summary>
     /// Work that needs neither the save nor the window, run on a pool thread as soon as the assets are found:
-    /// warming only (reading and parsing what the start then loads); it changes nothing the start sees.
+    /// reading and parsing ahead what the start then takes instead of loading it again; the start sees the same.
     /// </summary>
     void Prepare(IResourceProvider resources) { }
 }

@@ -7,8 +7,11 @@ namespace HeroRoster.Desktop.Tests;
 [Collection("window")]
 public class GameStartTests
 {
-    [WindowFact]
-    public void A_package_set_that_cannot_load_leaves_an_error_screen_and_exits_with_1()
+    public static TheoryData<string> Programs => GameProgram.Kinds;
+
+    [WindowTheory]
+    [MemberData(nameof(Programs))]
+    public void A_package_set_that_cannot_load_leaves_an_error_screen_and_exits_with_1(string program)
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-game-").FullName;
         try
@@ -20,9 +23,7 @@ public class GameStartTests
             File.Copy(Path.Combine(real, "Fonts", "wqy-microhei.ttf"), Path.Combine(assets, "Fonts", "wqy-microhei.ttf"));
             var shot = Path.Combine(dir, "shot.png");
 
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HeroRoster.dll"));
-            foreach (var a in new[] { "--frames", "3", "--screenshot", shot }) psi.ArgumentList.Add(a);
+            var psi = GameProgram.StartInfo(program, "--frames", "3", "--screenshot", shot);
             psi.Environment["HERO_ROSTER_ASSETS"] = assets;
             psi.Environment["HERO_ROSTER_DATA"] = Path.Combine(dir, "data");
             psi.Environment["HERO_ROSTER_LOG_URL"] = "";
@@ -45,12 +46,9 @@ public class GameStartTests
     }
 
     /// <summary>The real game on the shipped assets and the given save folder: exit code, stdout, stderr.</summary>
-    private static (int ExitCode, string Stdout, string Stderr) RunGame(string dataFolder, int frames)
+    private static (int ExitCode, string Stdout, string Stderr) RunGame(string program, string dataFolder, int frames)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HeroRoster.dll"));
-        psi.ArgumentList.Add("--frames");
-        psi.ArgumentList.Add(frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var psi = GameProgram.StartInfo(program, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         psi.Environment["HERO_ROSTER_ASSETS"] = FileResourceProvider.LocateAssets(AppContext.BaseDirectory)!;
         psi.Environment["HERO_ROSTER_DATA"] = dataFolder;
         psi.Environment["HERO_ROSTER_LOG_URL"] = "";
@@ -61,13 +59,14 @@ public class GameStartTests
         return (p.ExitCode, stdout, err.Result);
     }
 
-    [WindowFact]
-    public void A_start_tells_of_a_missing_audio_device_in_one_line_and_nothing_else()
+    [WindowTheory]
+    [MemberData(nameof(Programs))]
+    public void A_start_tells_of_a_missing_audio_device_in_one_line_and_nothing_else(string program)
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-audio-").FullName;
         try
         {
-            var (exitCode, stdout, stderr) = RunGame(Path.Combine(dir, "data"), 3);
+            var (exitCode, stdout, stderr) = RunGame(program, Path.Combine(dir, "data"), 3);
 
             Assert.Equal(0, exitCode);
             Assert.Contains("first-frame-ms", stdout);
@@ -81,9 +80,10 @@ public class GameStartTests
         }
     }
 
-    [WindowFact]
+    [WindowTheory]
+    [MemberData(nameof(Programs))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_save_file_that_cannot_be_written_stops_the_start_with_one_line_and_exit_code_1()
+    public void A_save_file_that_cannot_be_written_stops_the_start_with_one_line_and_exit_code_1(string program)
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-readonly-").FullName;
         try
@@ -96,7 +96,7 @@ public class GameStartTests
 
             int exitCode;
             string stderr, stdout;
-            using (new ReadOnlyFile(file)) (exitCode, stdout, stderr) = RunGame(data, 30);
+            using (new ReadOnlyFile(file)) (exitCode, stdout, stderr) = RunGame(program, data, 30);
 
             Assert.Equal(1, exitCode);
             var line = Assert.Single(stderr.Split('\n'), l => l.StartsWith("Hero Roster"));

@@ -32,12 +32,22 @@ public class OptionTests
 
 public class StartupFailureTests
 {
+    public static TheoryData<string, string, string> Failures()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var program in GameProgram.Names)
+        {
+            data.Add(program, "missing-assets", "no assets folder found");
+            data.Add(program, "not-assets", "holds no game assets");
+            data.Add(program, "bad-font", "is not a usable TrueType font");
+            data.Add(program, "missing-font", "is missing or unreadable");
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("missing-assets", "no assets folder found")]
-    [InlineData("not-assets", "holds no game assets")]
-    [InlineData("bad-font", "is not a usable TrueType font")]
-    [InlineData("missing-font", "is missing or unreadable")]
-    public void Start_up_failures_end_with_one_line_and_a_non_zero_exit(string case_, string expected)
+    [MemberData(nameof(Failures))]
+    public void Start_up_failures_end_with_one_line_and_a_non_zero_exit(string program, string case_, string expected)
     {
         var dir = Directory.CreateTempSubdirectory("heroroster-start-").FullName;
         try
@@ -49,10 +59,7 @@ public class StartupFailureTests
                 if (case_ != "not-assets") File.WriteAllText(Path.Combine(assets, ".assets-root"), "");
                 if (case_ == "bad-font") File.WriteAllText(Path.Combine(assets, "Fonts", "wqy-microhei.ttf"), "not a font");
             }
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HeroRoster.dll"));
-            psi.ArgumentList.Add("--frames");
-            psi.ArgumentList.Add("1");
+            var psi = GameProgram.StartInfo(program, "--frames", "1");
             psi.Environment["HERO_ROSTER_ASSETS"] = assets;
             psi.Environment["HERO_ROSTER_DATA"] = Path.Combine(dir, "data");
             using var p = Process.Start(psi)!;

@@ -223,6 +223,30 @@ public sealed class PackageValidationTests : UiTest
     }
 
     [Fact]
+    public void A_package_parsed_ahead_is_taken_once_and_never_parsed_again_for_it()
+    {
+        UiPackageRegistry.Preparse("fixture", Resources);
+        Resources.AddText("UI/fixture", "not json any more"); // a second parse would fail
+        var taken = Ui.Packages.AddPackage("fixture");
+        Assert.NotNull(taken.GetItemByName("Row"));
+
+        // Another registry on the same resources parses its own copy; a late parse ahead changes nothing.
+        UiPackageRegistry.Preparse("fixture", Resources);
+        var other = new UiContext(Resources);
+        Assert.Contains("fixture", Assert.Throws<UiPackageException>(() => other.Packages.AddPackage("fixture")).Message);
+    }
+
+    [Fact]
+    public void A_package_that_fails_ahead_is_reported_by_the_registry_as_without_it()
+    {
+        Resources.AddText("UI/broken", """{ "name": "broken", "id": "bk00", "items": [ { "id": "c1", "name": "A", "type": "panel" } ] }""");
+        UiPackageRegistry.Preparse("broken", Resources);
+        UiPackageRegistry.Preparse("absent", Resources);
+        Assert.Contains("unknown item type 'panel'", Assert.Throws<UiPackageException>(() => Ui.Packages.AddPackage("broken")).Message);
+        Assert.Contains("was not found", Assert.Throws<UiPackageException>(() => Ui.Packages.AddPackage("absent")).Message);
+    }
+
+    [Fact]
     public void The_fixture_packages_validate()
     {
         Ui.Packages.AddPackage("widgets");

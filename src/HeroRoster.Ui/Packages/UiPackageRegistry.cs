@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using HeroRoster.Engine.Platform;
 
 namespace HeroRoster.Ui.Packages;
@@ -15,16 +17,39 @@ public sealed class UiPackageRegistry
 
     public IReadOnlyList<UiPackage> All => _packages;
 
+    // Packages parsed ahead on another thread, per resource provider, until a registry takes them. A taken name
+    // keeps a marker, so a late parse ahead does not run again and a second registry parses its own copy.
+    private static readonly ConditionalWeakTable<IResourceProvider, ConcurrentDictionary<string, Lazy<UiPackage?>>> Ahead = new();
+    private static readonly Lazy<UiPackage?> Taken = new(() => null);
+
     /// <summary>
-    /// Reads and parses the package "UI/" + name and keeps nothing: a cold process then parses it again at a
-    /// fraction of the first cost. Problems are left for <see cref="AddPackage"/> to report.
+    /// Parses the package "UI/" + name ahead, on the calling thread, for the first registry on the same resources
+    /// to take instead of parsing it again; a package that registry is already parsing is skipped. Problems are
+    /// left for <see cref="AddPackage"/> to report.
     /// </summary>
     public static void Preparse(string name, IResourceProvider resources)
     {
+        var parse = new Lazy<UiPackage?>(() => TryParse(name, resources));
+        if (Ahead.GetValue(resources, static _ => new(StringComparer.Ordinal)).TryAdd(name, parse)) _ = parse.Value;
+    }
+
+    private static UiPackage? TryParse(string name, IResourceProvider resources)
+    {
         var path = "UI/" + name;
-        if (!ResourcePaths.IsSafe(path) || resources.LoadText(path) is not { } json) return;
-        try { PackageParser.Parse(name, json, resources); }
-        catch (UiPackageException) { }
+        if (!ResourcePaths.IsSafe(path) || resources.LoadText(path) is not { } json) return null;
+        try { return PackageParser.Parse(name, json, resources); }
+        catch (UiPackageException) { return null; }
+    }
+
+    /// <summary>The package parsed ahead under this name (waiting for a parse in flight), or null.</summary>
+    private static UiPackage? TakeAhead(string name, IResourceProvider resources)
+    {
+        if (!Ahead.TryGetValue(resources, out var parses)) return null;
+        // Not begun yet: marked taken first, so the parse ahead skips it while this registry parses it.
+        var parse = parses.GetOrAdd(name, Taken);
+        var package = parse.Value;
+        parses[name] = Taken;
+        return package;
     }
 
     /// <summary>Loads and checks the package "UI/" + name (assets/UI/name.json); a package already added is returned as it is.</summary>
@@ -33,8 +58,12 @@ public sealed class UiPackageRegistry
         if (_byName.TryGetValue(name, out var existing)) return existing;
         var path = "UI/" + name;
         if (!ResourcePaths.IsSafe(path)) throw new UiPackageException($"'{name}' is not a package name.");
-        var json = _ui.Resources.LoadText(path) ?? throw new UiPackageException($"Package '{path}' was not found.");
-        var package = PackageParser.Parse(name, json, _ui.Resources);
+        var package = TakeAhead(name, _ui.Resources);
+        if (package == null)
+        {
+            var json = _ui.Resources.LoadText(path) ?? throw new UiPackageException($"Package '{path}' was not found.");
+            package = PackageParser.Parse(name, json, _ui.Resources);
+        }
         if (_byId.ContainsKey(package.Id)) throw new UiPackageException($"Package '{path}': id '{package.Id}' is already used by package '{_byId[package.Id].Name}'.");
         _packages.Add(package);
         _byName[name] = package;
