@@ -52,6 +52,9 @@ public sealed class FileResourceProvider : IResourceProvider
 
     public string Root => _root;
 
+    // Nothing is kept between reads but the shared buffer pool.
+    public bool ReadsInParallel => true;
+
     public string? LoadText(string path)
     {
         var file = ResolveFile(path, ResourceKinds.Text);

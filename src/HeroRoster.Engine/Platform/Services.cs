@@ -22,6 +22,9 @@ public interface IResourceProvider
     string? ResolveFile(string path, params string[] extensions);
 
     bool Exists(string path, params string[] extensions);
+
+    /// <summary>True when texts may be read from several threads at once (a reader may then read ahead in parallel).</summary>
+    bool ReadsInParallel => false;
 }
 
 /// <summary>A persistent store of strings and integers. Every write is durable before it returns.</summary>

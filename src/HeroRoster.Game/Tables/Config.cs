@@ -77,7 +77,10 @@ public sealed partial class Config
 
     Config()
     {
-        foreach (var table in Tables) table.Load(this);
+        // Reading and parsing the files is half the load and needs nothing of the tables before: a provider that
+        // allows it reads ahead on other threads, while the records are still made here, in load order.
+        using var ahead = TreesAhead.Start(GameContext.Resources, language, Tables.Length);
+        for (var i = 0; i < Tables.Length; i++) Tables[i].Load(this, ahead?.Take(i));
     }
 
     /// <summary>Every table in load order: its resource name and where the loaded table goes.</summary>
@@ -117,18 +120,18 @@ public sealed partial class Config
     /// <summary>The names of the 29 tables in load order.</summary>
     public static IReadOnlyList<string> TableNames { get; } = Array.ConvertAll(Tables, t => t.Name);
 
-    readonly record struct TableSlot(string Name, Action<Config> Load);
+    readonly record struct TableSlot(string Name, Action<Config, TableTrees?> Load);
 
     // Each table names its record's FromJson here, where the type is known: a call through the static abstract
     // member inside the shared generic containers cannot be precompiled, and would be compiled on every cold start.
     static TableSlot One<T>(string name, RecordReader<T> make, Action<Config, T> set) where T : BaseConfig, IConfigRecord<T>, new() =>
-        new(name, c => set(c, LoadOne(name, make)));
+        new(name, (c, trees) => set(c, LoadOne(name, make, trees)));
 
     static TableSlot Hash<T>(string name, RecordReader<T> make, Action<Config, ConfigHash<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
-        new(name, c => set(c, LoadHash(name, make)));
+        new(name, (c, trees) => set(c, LoadHash(name, make, trees)));
 
     static TableSlot HashList<T>(string name, RecordReader<T> make, Action<Config, ConfigHashList<T>> set) where T : BaseConfig, IConfigRecord<T>, new() =>
-        new(name, c => set(c, LoadHashList(name, make)));
+        new(name, (c, trees) => set(c, LoadHashList(name, make, trees)));
 
     /// <summary>Drops the loaded tables and the last error (a new run or a new test).</summary>
     internal static void Reset()
@@ -138,24 +141,23 @@ public sealed partial class Config
         language = DefaultLanguage;
     }
 
-    static T LoadOne<T>(string name, RecordReader<T> make) where T : BaseConfig, IConfigRecord<T>, new()
+    static T LoadOne<T>(string name, RecordReader<T> make, TableTrees? read) where T : BaseConfig, IConfigRecord<T>, new()
     {
-        using var baseTree = _ReadJson(name);
-        using var i18n = _ReadJsonI18n(name);
-        return make(baseTree.Root, i18n?.Root);
+        using var trees = read ?? TableTrees.Read(GameContext.Resources, language, name);
+        return make(trees.Base.Root, trees.I18n?.Root);
     }
 
-    static ConfigHash<T> LoadHash<T>(string name, RecordReader<T> make) where T : BaseConfig, IConfigRecord<T>, new()
+    static ConfigHash<T> LoadHash<T>(string name, RecordReader<T> make, TableTrees? read) where T : BaseConfig, IConfigRecord<T>, new()
     {
-        using var baseTree = _ReadJson(name);
-        using var i18n = _ReadJsonI18n(name);
-        return new ConfigHash<T>(baseTree.Root, i18n?.Root, make);
+        using var trees = read ?? TableTrees.Read(GameContext.Resources, language, name);
+        return new ConfigHash<T>(trees.Base.Root, trees.I18n?.Root, make);
     }
 
-    static ConfigHashList<T> LoadHashList<T>(string name, RecordReader<T> make) where T : BaseConfig, IConfigRecord<T>, new()
+    static ConfigHashList<T> LoadHashList<T>(string name, RecordReader<T> make, TableTrees? read) where T : BaseConfig, IConfigRecord<T>, new()
     {
-        using var baseTree = _ReadJson(name);
-        using var i18n = _ReadJsonI18n(name);
+        using var trees = read ?? TableTrees.Read(GameContext.Resources, language, name);
+        var baseTree = trees.Base;
+        var i18n = trees.I18n;
         try
         {
             return new ConfigHashList<T>(baseTree.Root, i18n?.Root, make);
@@ -167,10 +169,12 @@ public sealed partial class Config
     }
 
     /// <summary>The base tree of a table. A missing resource, text that is not JSON, or the JSON literal null fails the load.</summary>
-    internal static JsonTree _ReadJson(string name)
+    internal static JsonTree _ReadJson(string name) => ReadJson(GameContext.Resources, name);
+
+    internal static JsonTree ReadJson(IResourceProvider resources, string name)
     {
         var path = "Configs/" + name;
-        var tree = JsonTree.Parse(path, LoadText(path) ?? throw new ConfigLoadException(path, "the resource does not exist"));
+        var tree = JsonTree.Parse(path, LoadText(resources, path) ?? throw new ConfigLoadException(path, "the resource does not exist"));
         if (tree.Root.ValueKind == JsonValueKind.Null)
         {
             tree.Dispose();
@@ -180,19 +184,21 @@ public sealed partial class Config
     }
 
     /// <summary>The translation tree of a table, or null when the language has none. Text that is not JSON fails the load.</summary>
-    internal static JsonTree? _ReadJsonI18n(string name)
+    internal static JsonTree? _ReadJsonI18n(string name) => ReadJsonI18n(GameContext.Resources, language, name);
+
+    internal static JsonTree? ReadJsonI18n(IResourceProvider resources, string language, string name)
     {
         if (!LanguageCode.IsValid(language)) return null;
         var path = "Configs/i18n/" + name + "_" + language;
-        return LoadText(path) is { } text ? JsonTree.Parse(path, text) : null;
+        return LoadText(resources, path) is { } text ? JsonTree.Parse(path, text) : null;
     }
 
     // The tables are read as UTF-8 bytes, which the JSON parser reads as they stand: no text decoded first.
-    static Utf8Text? LoadText(string path)
+    static Utf8Text? LoadText(IResourceProvider resources, string path)
     {
         try
         {
-            return GameContext.Resources.LoadTextUtf8(path);
+            return resources.LoadTextUtf8(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -257,5 +263,95 @@ internal sealed class JsonTree : IDisposable
     {
         document?.Dispose();
         text.Dispose();
+    }
+}
+
+/// <summary>The parsed files of one table: its base tree and, when the language has one, its translation tree.</summary>
+internal sealed class TableTrees(JsonTree baseTree, JsonTree? i18n) : IDisposable
+{
+    public JsonTree Base { get; } = baseTree;
+    public JsonTree? I18n { get; } = i18n;
+
+    /// <summary>Reads the base file, then the translation, as the load always has: a failing base reads no translation.</summary>
+    public static TableTrees Read(IResourceProvider resources, string language, string name)
+    {
+        var baseTree = Config.ReadJson(resources, name);
+        try
+        {
+            return new TableTrees(baseTree, Config.ReadJsonI18n(resources, language, name));
+        }
+        catch
+        {
+            baseTree.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Base.Dispose();
+        I18n?.Dispose();
+    }
+}
+
+/// <summary>
+/// Every table's files read and parsed on a pool thread and by the load itself while it waits, roughly in load
+/// order; a failure is thrown when its table is taken, so the first failing table in load order is the one told.
+/// </summary>
+internal sealed class TreesAhead : IDisposable
+{
+    readonly IResourceProvider resources;
+    readonly string language;
+    readonly TaskCompletionSource<TableTrees>[] trees;
+    readonly bool[] taken;
+    int next = -1;
+
+    TreesAhead(IResourceProvider resources, string language, int count)
+    {
+        this.resources = resources;
+        this.language = language;
+        trees = new TaskCompletionSource<TableTrees>[count];
+        for (var i = 0; i < count; i++) trees[i] = new TaskCompletionSource<TableTrees>(TaskCreationOptions.RunContinuationsAsynchronously);
+        taken = new bool[count];
+    }
+
+    /// <summary>Null when the provider reads one text at a time or there is no second core to read on.</summary>
+    public static TreesAhead? Start(IResourceProvider resources, string language, int count)
+    {
+        if (!resources.ReadsInParallel || Environment.ProcessorCount < 2) return null;
+        var ahead = new TreesAhead(resources, language, count);
+        // One reader beside the load was the best of one to six in cold processes: more only wait on each other.
+        Task.Run(() => { while (ahead.ReadNext()) { } });
+        return ahead;
+    }
+
+    // Claims the next table nobody reads yet and reads it; false when every table is claimed.
+    bool ReadNext()
+    {
+        var i = Interlocked.Increment(ref next);
+        if (i >= trees.Length) return false;
+        try { trees[i].SetResult(TableTrees.Read(resources, language, Config.TableNames[i])); }
+        catch (Exception e) { trees[i].SetException(e); }
+        return true;
+    }
+
+    /// <summary>The table's trees, reading others meanwhile; the reading's own exception when they could not be read.</summary>
+    public TableTrees Take(int index)
+    {
+        taken[index] = true;
+        var task = trees[index].Task;
+        while (!task.IsCompleted && ReadNext()) { }
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>After a failed load, waits for the reads still running and gives back what nobody took.</summary>
+    public void Dispose()
+    {
+        for (var i = 0; i < trees.Length; i++)
+        {
+            if (taken[i]) continue;
+            try { trees[i].Task.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { /* a later table's failure: the load has already failed on an earlier one */ }
+        }
     }
 }

@@ -242,6 +242,79 @@ public sealed class ConfigTests : GameContextTest
         }
     }
 
+    /// <summary>The shipped files, read one at a time: what the load does with a provider that cannot read in parallel.</summary>
+    sealed class OneAtATime(HeroRoster.Engine.Platform.IResourceProvider files) : HeroRoster.Engine.Platform.IResourceProvider
+    {
+        public string? LoadText(string path) => files.LoadText(path);
+        public HeroRoster.Engine.Platform.Utf8Text? LoadTextUtf8(string path) => files.LoadTextUtf8(path);
+        public byte[]? LoadBytes(string path, params string[] extensions) => files.LoadBytes(path, extensions);
+        public string? ResolveFile(string path, params string[] extensions) => files.ResolveFile(path, extensions);
+        public bool Exists(string path, params string[] extensions) => files.Exists(path, extensions);
+    }
+
+    static string Everything(Config config) =>
+        System.Text.Json.JsonSerializer.Serialize(config, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+
+    [Theory]
+    [InlineData("cn")]
+    [InlineData("en")]
+    public void Shipped_tables_read_ahead_in_parallel_load_as_read_one_at_a_time(string language)
+    {
+        var files = new HeroRoster.Engine.Platform.FileResourceProvider(HeroRoster.Engine.Platform.FileResourceProvider.LocateAssets(AppContext.BaseDirectory)!);
+        Assert.True(files.ReadsInParallel);
+        string Load(HeroRoster.Engine.Platform.IResourceProvider provider)
+        {
+            Config.Reset();
+            Config.language = language;
+            GameContext.Resources = provider;
+            Log.Clear();
+            return Everything(Config.inst) + "\n" + string.Join("\n", DebugLines);
+        }
+
+        var ahead = Load(files);
+        Assert.Contains("\"heroHash\"", ahead);
+        Assert.Equal(Load(new OneAtATime(files)), ahead);
+    }
+
+    [Fact]
+    public void Tables_read_ahead_tell_the_first_failing_table_in_load_order_and_keep_nothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("hero-roster-tables-");
+        try
+        {
+            var configs = Directory.CreateDirectory(Path.Combine(folder.FullName, "Configs"));
+            foreach (var name in Config.TableNames) File.WriteAllText(Path.Combine(configs.FullName, name + ".json"), "{}");
+            // Tips comes second in load order; the later Hero and Thing fail too, and may be read first.
+            File.WriteAllText(Path.Combine(configs.FullName, "Tips.json"), "{\"broken\":");
+            File.WriteAllText(Path.Combine(configs.FullName, "Hero.json"), "null");
+            File.Delete(Path.Combine(configs.FullName, "Thing.json"));
+            var files = new HeroRoster.Engine.Platform.FileResourceProvider(folder.FullName);
+
+            string Failure(HeroRoster.Engine.Platform.IResourceProvider provider)
+            {
+                Config.Reset();
+                GameContext.Resources = provider;
+                var e = Assert.Throws<ConfigLoadException>(() => Config.inst);
+                Assert.Same(e, Config.LastLoadError);
+                return e.ResourceName + ": " + e.Reason;
+            }
+
+            var ahead = Failure(files);
+            Assert.StartsWith("Configs/Tips: the text is not JSON", ahead);
+            Assert.Equal(Failure(new OneAtATime(files)), ahead);
+            // Mended, the next access loads.
+            File.WriteAllText(Path.Combine(configs.FullName, "Tips.json"), "{}");
+            File.WriteAllText(Path.Combine(configs.FullName, "Hero.json"), "{}");
+            File.WriteAllText(Path.Combine(configs.FullName, "Thing.json"), "{}");
+            Assert.NotNull(Config.inst);
+            Assert.Null(Config.LastLoadError);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Numbers_written_as_integers_or_reals_read_by_their_field_kind()
     {
