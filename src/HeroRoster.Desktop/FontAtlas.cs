@@ -190,12 +190,18 @@ public sealed class FontAtlas : ITextMetrics, IDisposable
         if (font.Recs != null) Raylib.MemFree(font.Recs);
     }
 
-    public (float Width, float Height) Measure(string text, float fontSize)
+    public (float Width, float Height) Measure(string text, float fontSize) => Measure(text, fontSize, rebuild: true);
+
+    /// <summary>
+    /// Measures one line. Without <paramref name="rebuild"/> (off the window's thread, where GL work is not allowed)
+    /// the atlas is taken as it stands and new characters are only noted for the next <see cref="Refresh"/>.
+    /// </summary>
+    public (float Width, float Height) Measure(string text, float fontSize, bool rebuild)
     {
         Require(text);
         if (text.Length == 0) return (0, fontSize);
         // A layout measured without its glyphs would keep the wrong width after the rebuild: rebuild first.
-        Refresh();
+        if (rebuild) Refresh();
         var size = Raylib.MeasureTextEx(_font, text, fontSize, 0);
         return (size.X, size.Y);
     }

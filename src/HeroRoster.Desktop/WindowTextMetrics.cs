@@ -1,5 +1,4 @@
 using HeroRoster.Engine.Platform;
-using Raylib_cs;
 
 namespace HeroRoster.Desktop;
 
@@ -20,13 +19,11 @@ public sealed class WindowTextMetrics : ITextMetrics
         _font.SetResult(font);
     }
 
-    public (float Width, float Height) Measure(string text, float fontSize)
-    {
-        var font = _font.Task.GetAwaiter().GetResult();
-        if (Environment.CurrentManagedThreadId == _windowThread) return font.Measure(text, fontSize);
-        font.Require(text);
-        if (text.Length == 0) return (0, fontSize);
-        var size = Raylib.MeasureTextEx(font.Font, text, fontSize, 0);
-        return (size.X, size.Y);
-    }
+    private FontAtlas Font => _font.Task.GetAwaiter().GetResult();
+
+    public (float Width, float Height) Measure(string text, float fontSize) =>
+        Font.Measure(text, fontSize, rebuild: Environment.CurrentManagedThreadId == _windowThread);
+
+    // What the font cannot draw is not typed into a field: the atlas's answer, not the interface's "everything".
+    public bool CanDraw(System.Text.Rune rune) => Font.CanDraw(rune);
 }

@@ -17,6 +17,7 @@ public class StartThreadTests
         public bool WindowReadyAtStart { get; private set; }
         public float WidthAtStart { get; private set; }
         public float WidthInFrame { get; private set; }
+        public (bool Letter, bool Emoji) DrawsInFrame { get; private set; }
 
         public void Start(HostContext context)
         {
@@ -28,6 +29,7 @@ public class StartThreadTests
             {
                 FrameThread = Environment.CurrentManagedThreadId;
                 WidthInFrame = context.TextMetrics.Measure("Hero Roster", 40).Width;
+                DrawsInFrame = (context.TextMetrics.CanDraw(new System.Text.Rune('R')), context.TextMetrics.CanDraw(new System.Text.Rune(0x1F600)));
             };
         }
     }
@@ -64,5 +66,7 @@ public class StartThreadTests
         }
         Assert.True(mode.WidthAtStart > 100, $"'Hero Roster' at 40 px measured {mode.WidthAtStart} at the start");
         Assert.Equal(mode.WidthInFrame, mode.WidthAtStart);
+        // The name field asks the host's metrics what the font can draw: the font's answer, the emoji it lacks refused.
+        Assert.Equal((true, false), mode.DrawsInFrame);
     }
 }
