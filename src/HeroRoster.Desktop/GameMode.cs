@@ -1,8 +1,6 @@
 using HeroRoster.Engine.Platform;
 using HeroRoster.Game;
 using HeroRoster.Game.Shell;
-using HeroRoster.Game.Core;
-using HeroRoster.Game.Rules;
 using HeroRoster.Ui.Packages;
 
 namespace HeroRoster.Desktop;
