@@ -9,6 +9,10 @@ public abstract class ShippedGameMode : IHostMode
     public readonly GameMode Game = new();
     public readonly List<Exception> Errors = new();
 
+    // As the game itself starts: on a pool thread while the window opens, on the packages parsed ahead.
+    public bool StartsBeforeWindow => Game.StartsBeforeWindow;
+    public void Prepare(HeroRoster.Engine.Platform.IResourceProvider resources) => Game.Prepare(resources);
+
     public void Start(HostContext context)
     {
         BeforeGame(context);
