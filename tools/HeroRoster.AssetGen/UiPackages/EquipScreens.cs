@@ -81,10 +81,7 @@ internal sealed partial class PackageWriter
 
     private static JsonObject InGroup(JsonObject o, string group) => o.Also("group", group);
 
-    private static JsonObject GoldOutline(string name, float[] rect) => Deco(Place(new JsonObject
-    {
-        ["type"] = "graph", ["name"] = name, ["fillColor"] = "#00000000", ["lineColor"] = "#e8c26a80", ["lineSize"] = 2,
-    }, rect));
+    private static JsonObject GoldOutline(string name, float[] rect) => Edge(name, rect, Gold + "80", 2);
 
     /// <summary>A small gold word in a card's top right corner.</summary>
     private static JsonObject Tag(string name, string text, float[] rect) => Text(name, text, rect, 20, Gold, "right");

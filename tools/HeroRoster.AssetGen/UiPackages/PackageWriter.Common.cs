@@ -34,14 +34,14 @@ internal sealed partial class PackageWriter
                 return new List<JsonObject>
                 {
                     Bottom(Deco(Image("frame", full, ("panel_dark", PanelFill)))),
-                    Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "topLine", ["fillColor"] = Gold }, new[] { 40f, 8, w - 80, 3 })),
-                    Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "bottomLine", ["fillColor"] = Gold }, new[] { 40f, h - 11, w - 80, 3 })),
+                    Fill("topLine", Gold, new[] { 40f, 8, w - 80, 3 }),
+                    Fill("bottomLine", Gold, new[] { 40f, h - 11, w - 80, 3 }),
                 };
             case "通用加载界面":
             {
                 var list = new List<JsonObject>
                 {
-                    Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dim", ["fillColor"] = "#0d0c18a0" }, full)),
+                    Fill("dim", Shade, full),
                     Deco(Image("card", new[] { w / 2 - 150, h / 2 - 140, 300, 250 }, ("panel_dark", PanelFill))),
                 };
                 // The spinner turns about its centre: a gold star inside a ring of faint stars.

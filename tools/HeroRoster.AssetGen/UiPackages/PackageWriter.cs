@@ -19,6 +19,8 @@ internal sealed partial class PackageWriter
     private const string DimText = "#bfb49a";
     private const string ScreenFill = "#1b1930";
     private const string White = "ui://common/白色";
+    // Laid over what it dims: a sold good, a locked or deployed hero, the screen behind the loading card.
+    private const string Shade = "#0d0c18a0";
 
     private static readonly Dictionary<string, string> QualityColors = new()
     {
@@ -377,6 +379,16 @@ internal sealed partial class PackageWriter
         }, rect));
     }
 
+    /// <summary>A flat coloured rectangle that takes no clicks: rules, shades, bands.</summary>
+    private static JsonObject Fill(string name, string color, float[] rect) =>
+        Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = name, ["fillColor"] = color }, rect));
+
+    /// <summary>An outline only, that takes no clicks: drawn over what it frames.</summary>
+    private static JsonObject Edge(string name, float[] rect, string color, int width) => Deco(Place(new JsonObject
+    {
+        ["type"] = "graph", ["name"] = name, ["fillColor"] = "#00000000", ["lineColor"] = color, ["lineSize"] = width,
+    }, rect));
+
     private static JsonObject Graph(string name, float[] rect)
     {
         var o = Place(new JsonObject { ["type"] = "graph", ["name"] = name }, rect);
@@ -479,11 +491,11 @@ internal sealed partial class PackageWriter
                 if (!string.IsNullOrEmpty(title)) list.Add(Deco(Text("titleLab", title, new[] { 80f, 22, w - 160, 52 }, 32, Gold, "center")));
                 break;
             case "full":
-                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "screen", ["fillColor"] = ScreenFill }, full))));
+                list.Add(Bottom(Fill("screen", ScreenFill, full)));
                 if (!string.IsNullOrEmpty(title)) list.Add(Deco(Text("titleLab", title, new[] { 120f, 24, w - 240, 56 }, 36, Gold, "center")));
                 break;
             case "tab":
-                if (!item.Transparent) list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "screen", ["fillColor"] = ScreenFill }, full))));
+                if (!item.Transparent) list.Add(Bottom(Fill("screen", ScreenFill, full)));
                 break;
             case "cell":
             case "row":
@@ -494,7 +506,7 @@ internal sealed partial class PackageWriter
                 list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2ef0", ["lineColor"] = Gold, ["lineSize"] = 3 }, full))));
                 break;
             case "loading":
-                list.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dim", ["fillColor"] = "#00000080" }, full)));
+                list.Add(Fill("dim", "#00000080", full));
                 list.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "spinner", ["fillColor"] = Gold, ["lineColor"] = Outline, ["lineSize"] = 4, ["pivot"] = new JsonArray(0.5, 0.5) }, new[] { w / 2 - 36, h / 2 - 80, 72, 72 })));
                 list.Add(Deco(Text("loadingLab", "加载中…", new[] { 0f, h / 2 + 20, w, 48 }, 30, TextColor, "center")));
                 break;
@@ -614,7 +626,7 @@ internal sealed partial class PackageWriter
                 list.Add(Deco(Text("title", "", new[] { 40f, 0, w - 80, h }, 36, Gold, "center")));
                 break;
             case "textFrame":
-                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#15131f" }, full))));
+                list.Add(Bottom(Fill("frame", "#15131f", full)));
                 var desc = Deco(Text("title", "", new[] { 12f, 8, w - 24, h - 16 }, 22, TextColor, "left"));
                 desc["valign"] = "top";
                 list.Add(desc);
@@ -658,7 +670,7 @@ internal sealed partial class PackageWriter
             case "英雄框":
                 foreach (var o in QualityFrames("qualityControl", new[] { "green", "blue", "purple", "orange" }, full)) yield return o;
                 yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 6f, 6, w - 12, h - 12 }));
-                yield return Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "typeBack", ["fillColor"] = "#1d1b2ec8" }, new[] { 10f, 10, 72, 26 }));
+                yield return Fill("typeBack", "#1d1b2ec8", new[] { 10f, 10, 72, 26 });
                 yield return Deco(Text("typeLabel", "", new[] { 10f, 10, 72, 26 }, 18, TextColor, "center"));
                 yield return Deco(Text("levelLabel", "Lv.{level=1}", new[] { 8f, h - 62, w - 18, 28 }, 22, TextColor, "right").Also("bold", true));
                 yield return Deco(Text("nameLabel", "", new[] { 0f, h - 32, w, 28 }, 22, TextColor, "center").Also("gears", VisibleGear("showType", "name")));
