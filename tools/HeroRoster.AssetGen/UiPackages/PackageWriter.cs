@@ -106,16 +106,22 @@ internal sealed partial class PackageWriter
         o["controllers"] = Controllers(item);
         o["children"] = Children(item);
         o["transitions"] = Transitions(item);
-        if (_package.Name == "common") FinishCommonItem(item, o);
-        if (_package.Name == "main") DressMainScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "battle") DressBattleResults(item, (JsonArray)o["children"]!);
-        if (_package.Name == "hero") DressHeroScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "adventure") DressAdventureScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "market") DressMarketScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "summon") DressSummonScreen(item, o);
-        if (_package.Name == "equip") DressEquipScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "battle") DressLineUpScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "lesson") DressLessonScreen(item, (JsonArray)o["children"]!);
+        var children = (JsonArray)o["children"]!;
+        switch (_package.Name)
+        {
+            case "common": FinishCommonItem(item, o); break;
+            case "main": DressMainScreen(item, children); break;
+            case "battle":
+                DressBattleResults(item, children);
+                DressLineUpScreen(item, children);
+                break;
+            case "hero": DressHeroScreen(item, children); break;
+            case "adventure": DressAdventureScreen(item, children); break;
+            case "market": DressMarketScreen(item, children); break;
+            case "summon": DressSummonScreen(item, o); break;
+            case "equip": DressEquipScreen(item, children); break;
+            case "lesson": DressLessonScreen(item, children); break;
+        }
         return o;
     }
 
