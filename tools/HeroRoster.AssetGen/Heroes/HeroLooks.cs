@@ -70,6 +70,9 @@ public static class HeroLooks
     private static readonly SKColor SkinTan = C("#c98a5e");
     private static readonly SKColor SkinPale = C("#f6dcc8");
 
+    /// <summary>The skin tones the figures are drawn in; a head outside the roster picks one of them.</summary>
+    public static readonly IReadOnlyList<SKColor> Skins = [SkinLight, SkinWarm, SkinTan, SkinPale];
+
     /// <summary>The sixteen heroes of the roster, in id order.</summary>
     public static readonly HeroLook[] All =
     [

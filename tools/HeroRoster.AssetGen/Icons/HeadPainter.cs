@@ -18,8 +18,6 @@ public sealed record IconLook(
 
 public static class IconLooks
 {
-    static readonly SKColor Fair = Hex("#f2c7a0"), Tan = Hex("#e0a47a"), Brown = Hex("#c98a5e"), Pale = Hex("#f6dcc8");
-
     /// <summary>The roster's heads, in id order.</summary>
     public static readonly IReadOnlyList<IconLook> All = HeroLooks.All.Select(Of).ToArray();
 
@@ -31,10 +29,9 @@ public static class IconLooks
     public static IconLook Fallback(string id, string quality)
     {
         var rng = new Common.ArtRng(Common.ArtRng.SeedOf(id));
-        var skins = new[] { Fair, Tan, Brown, Pale };
         var hairs = new[] { Hex("#7a4a2a"), Hex("#2f2a3a"), Hex("#d8b25a"), Hex("#9b3f22") };
         var gears = new[] { Headgear.None, Headgear.Headband, Headgear.Hood, Headgear.KettleHelm };
-        return new IconLook(id, quality, skins[rng.Int(0, 4)], hairs[rng.Int(0, 4)], (HairStyle)rng.Int(0, 5), gears[rng.Int(0, 4)],
+        return new IconLook(id, quality, HeroLooks.Skins[rng.Int(0, HeroLooks.Skins.Count)], hairs[rng.Int(0, 4)], (HairStyle)rng.Int(0, 5), gears[rng.Int(0, 4)],
             Dark(Quality(quality), 0.2f), Hex("#c9a66b"), (Weapon)rng.Int(0, 16));
     }
 }
