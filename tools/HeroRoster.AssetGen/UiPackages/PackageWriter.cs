@@ -118,7 +118,7 @@ internal sealed partial class PackageWriter
             case "hero": DressHeroScreen(item, children); break;
             case "adventure": DressAdventureScreen(item, children); break;
             case "market": DressMarketScreen(item, children); break;
-            case "summon": DressSummonScreen(item, o); break;
+            case "summon": DressSummonScreen(item, children); break;
             case "equip": DressEquipScreen(item, children); break;
             case "lesson": DressLessonScreen(item, children); break;
         }
@@ -750,28 +750,14 @@ internal sealed partial class PackageWriter
                     items.Add(new JsonObject { ["time"] = 0, ["type"] = "rotation", ["target"] = "spinner", ["duration"] = 1, ["from"] = 0, ["to"] = 360 });
                     break;
                 case "rollingCard":
-                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "backIcon", ["duration"] = 0.2, ["from"] = new JsonArray(1, 1), ["to"] = new JsonArray(0, 1), ["ease"] = "quadIn" });
-                    items.Add(new JsonObject { ["time"] = 0.2, ["type"] = "visible", ["target"] = "backIcon", ["value"] = false });
-                    items.Add(new JsonObject { ["time"] = 0.2, ["type"] = "scale", ["target"] = "heroItem", ["duration"] = 0.2, ["from"] = new JsonArray(0, 1), ["to"] = new JsonArray(1, 1), ["ease"] = "quadOut" });
-                    break;
-                case "oneDealCard":
-                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "summonOne", ["duration"] = 0.3, ["from"] = new JsonArray(0.2, 0.2), ["to"] = new JsonArray(1, 1), ["ease"] = "backOut" });
+                    CardTurn(items);
                     break;
                 case "tenDealCard":
-                {
-                    var one = item.Children.First(c => c.Field == "summonOne").Rect!;
-                    var k = 0;
-                    foreach (var c in item.Children.Where(c => c.Field!.StartsWith("summonTen", StringComparison.Ordinal)).OrderBy(c => c.Index))
-                    {
-                        items.Add(new JsonObject
-                        {
-                            ["time"] = Math.Round(k * 0.06, 2), ["type"] = "xy", ["target"] = c.Field, ["duration"] = 0.3,
-                            ["from"] = new JsonArray(one[0], one[1]), ["to"] = new JsonArray(c.Rect![0], c.Rect[1]), ["ease"] = "quadOut",
-                        });
-                        k++;
-                    }
+                    DealTen(item, items);
                     break;
-                }
+                case "oneDealCard":
+                    DealOne(items);
+                    break;
             }
             var end = items.Count == 0 ? 0.0 : items.Max(x => Num(x!["time"]) + Num(x["duration"]));
             foreach (var label in t.Labels) items.Add(new JsonObject { ["time"] = Math.Round(Math.Max(end, 2.0), 2), ["type"] = "label", ["label"] = label });
