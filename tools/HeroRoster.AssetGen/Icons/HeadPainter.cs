@@ -1,6 +1,7 @@
 // SkiaSharp 4 marks the mutable SKPath calls obsolete in favour of SKPathBuilder; they still work and keep the drawing code short.
 #pragma warning disable CS0618
 
+using HeroRoster.AssetGen.Content;
 using HeroRoster.AssetGen.Heroes;
 using SkiaSharp;
 using static HeroRoster.AssetGen.Common.ArtKit;
@@ -21,9 +22,10 @@ public static class IconLooks
     /// <summary>The roster's heads, in id order.</summary>
     public static readonly IReadOnlyList<IconLook> All = HeroLooks.All.Select(Of).ToArray();
 
+    // The frame shows the quality the hero has in the tables, so a head never tells another rarity.
     static IconLook Of(HeroLook f) => new(
-        f.Id, f.Head.Quality, f.Skin, f.Hair, f.Head.Hair, f.Headgear, f.Cloth, f.Head.Trim ?? f.Trim, f.Weapon, f.Beard,
-        f.Head.Eyes, f.Head.WarPaint, f.Metal, f.Head.Accent ?? f.Accent);
+        f.Id, ContentNames.HeroRows.Single(r => r.Id == f.Id).Quality, f.Skin, f.Hair, f.Head.Hair, f.Headgear, f.Cloth,
+        f.Head.Trim ?? f.Trim, f.Weapon, f.Beard, f.Head.Eyes, f.Head.WarPaint, f.Metal, f.Head.Accent ?? f.Accent);
 
     /// <summary>A plausible look for a hero id outside the fixed roster (seeded by the id).</summary>
     public static IconLook Fallback(string id, string quality)
