@@ -28,6 +28,12 @@ internal sealed partial class PackageWriter
         ["brown"] = "#8a5a3a",
     };
 
+    // The quality controllers' pages and the words the packages show for them.
+    private static readonly (string Page, string Text)[] QualityWords =
+    [
+        ("green", "普通"), ("blue", "稀有"), ("purple", "史诗"), ("orange", "传说"),
+    ];
+
     private readonly Manifest _manifest;
     private readonly Skin _skin;
     private PackageSpec _package = null!;
@@ -688,7 +694,7 @@ internal sealed partial class PackageWriter
                 yield return Panel("frame", full);
                 var quality = Deco(Text("qualityLab", "", full, 22, TextColor, "center"));
                 var pages = new JsonObject();
-                foreach (var (page, text) in new[] { ("green", "普通"), ("blue", "稀有"), ("purple", "史诗"), ("orange", "传说") })
+                foreach (var (page, text) in QualityWords)
                     pages[page] = new JsonObject { ["text"] = text, ["color"] = QualityColors[page] };
                 quality["gears"] = new JsonObject { ["qualityControl"] = new JsonObject { ["pages"] = pages } };
                 yield return quality;
