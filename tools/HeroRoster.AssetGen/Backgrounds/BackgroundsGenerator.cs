@@ -58,8 +58,7 @@ public sealed class BackgroundsGenerator : IGenerator
         {
             using var bmp = new SKBitmap(720, 1280);
             using (var c = new SKCanvas(bmp)) { c.Clear(SKColors.Magenta); draw(c); }
-            using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(dir, name), data.ToArray());
+            SavePng(bmp, Path.Combine(dir, name));
         }
         // world (x, y) -> screen pixels: 100 px per unit, origin at the centre
         using var mark = Stroke(SKColors.Red, 2);

@@ -167,11 +167,17 @@ public static class ArtKit
             draw(canvas);
             canvas.Flush();
         }
+        SavePng(bitmap, path);
+        Preview.Note(path);
+    }
+
+    /// <summary>Writes the picture as PNG, making its folder first.</summary>
+    public static void SavePng(SKBitmap bitmap, string path)
+    {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);
         data.SaveTo(file);
-        Preview.Note(path);
     }
 }
 
@@ -249,8 +255,6 @@ public static class Preview
             canvas.DrawBitmap(img, new SKRect(x + (cell - w) / 2, y + (cell - h) / 2, x + (cell + w) / 2, y + (cell + h) / 2));
             canvas.DrawText($"{Path.GetFileNameWithoutExtension(files[i])} {img.Width}x{img.Height}", x + 3, y + cell + 12, font, text);
         }
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(outPath);
-        data.SaveTo(file);
+        ArtKit.SavePng(bitmap, outPath);
     }
 }

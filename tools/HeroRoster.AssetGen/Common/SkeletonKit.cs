@@ -59,10 +59,7 @@ public static class AtlasPacker
                 w / Resolution, h / Resolution);
         }
         canvas.Flush();
-        Directory.CreateDirectory(Path.GetDirectoryName(pngPath)!);
-        using (var data = atlas.Encode(SKEncodedImageFormat.Png, 100))
-        using (var file = File.Create(pngPath))
-            data.SaveTo(file);
+        ArtKit.SavePng(atlas, pngPath);
 
         using var stream = File.Create(jsonPath);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -335,10 +332,7 @@ public static class ArmaturePreview
             }
         }
         canvas.Flush();
-        Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
-        using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(outPath);
-        data.SaveTo(file);
+        ArtKit.SavePng(sheet, outPath);
         foreach (var t in textures.Values) t.Dispose();
     }
 

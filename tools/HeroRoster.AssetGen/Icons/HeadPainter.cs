@@ -1,6 +1,7 @@
 // SkiaSharp 4 marks the mutable SKPath calls obsolete in favour of SKPathBuilder; they still work and keep the drawing code short.
 #pragma warning disable CS0618
 
+using HeroRoster.AssetGen.Content;
 using HeroRoster.AssetGen.Heroes;
 using SkiaSharp;
 using static HeroRoster.AssetGen.Common.ArtKit;
@@ -18,23 +19,21 @@ public sealed record IconLook(
 
 public static class IconLooks
 {
-    static readonly SKColor Fair = Hex("#f2c7a0"), Tan = Hex("#e0a47a"), Brown = Hex("#c98a5e"), Pale = Hex("#f6dcc8");
-
     /// <summary>The roster's heads, in id order.</summary>
     public static readonly IReadOnlyList<IconLook> All = HeroLooks.All.Select(Of).ToArray();
 
+    // The frame shows the quality the hero has in the tables, so a head never tells another rarity.
     static IconLook Of(HeroLook f) => new(
-        f.Id, f.Head.Quality, f.Skin, f.Hair, f.Head.Hair, f.Headgear, f.Cloth, f.Head.Trim ?? f.Trim, f.Weapon, f.Beard,
-        f.Head.Eyes, f.Head.WarPaint, f.Metal, f.Head.Accent ?? f.Accent);
+        f.Id, ContentNames.HeroRows.Single(r => r.Id == f.Id).Quality, f.Skin, f.Hair, f.Head.Hair, f.Headgear, f.Cloth,
+        f.Head.Trim ?? f.Trim, f.Weapon, f.Beard, f.Head.Eyes, f.Head.WarPaint, f.Metal, f.Head.Accent ?? f.Accent);
 
     /// <summary>A plausible look for a hero id outside the fixed roster (seeded by the id).</summary>
     public static IconLook Fallback(string id, string quality)
     {
         var rng = new Common.ArtRng(Common.ArtRng.SeedOf(id));
-        var skins = new[] { Fair, Tan, Brown, Pale };
         var hairs = new[] { Hex("#7a4a2a"), Hex("#2f2a3a"), Hex("#d8b25a"), Hex("#9b3f22") };
         var gears = new[] { Headgear.None, Headgear.Headband, Headgear.Hood, Headgear.KettleHelm };
-        return new IconLook(id, quality, skins[rng.Int(0, 4)], hairs[rng.Int(0, 4)], (HairStyle)rng.Int(0, 5), gears[rng.Int(0, 4)],
+        return new IconLook(id, quality, HeroLooks.Skins[rng.Int(0, HeroLooks.Skins.Count)], hairs[rng.Int(0, 4)], (HairStyle)rng.Int(0, 5), gears[rng.Int(0, 4)],
             Dark(Quality(quality), 0.2f), Hex("#c9a66b"), (Weapon)rng.Int(0, 16));
     }
 }

@@ -71,8 +71,7 @@ public sealed class SkinGenerator : IGenerator
                 c.DrawImageLattice(image, lattice, new SKRect(490, 10 + i * 130, 490 + img.Width + 20, 10 + i * 130 + 120), SKFilterMode.Linear);
             }
         }
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(Path.Combine(dir, "skin_stretched.png"), data.ToArray());
+        SavePng(bmp, Path.Combine(dir, "skin_stretched.png"));
     }
 
     private static List<Piece> BuildPieces()

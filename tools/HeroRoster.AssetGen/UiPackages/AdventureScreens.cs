@@ -21,11 +21,7 @@ internal sealed partial class PackageWriter
 
     private void SkinPanel(JsonArray children, string name)
     {
-        var old = ChildNamed(children, name)!;
-        var rect = new[] { (float)old["x"]!, (float)old["y"]!, (float)old["width"]!, (float)old["height"]! };
-        var panel = Image(name, rect, ("panel_dark", PanelFill));
-        panel["alpha"] = 0.92;
-        panel["touchable"] = false;
-        children[children.IndexOf(old)] = panel;
+        var panel = Image(name, RectOf(ChildNamed(children, name)!), ("panel_dark", PanelFill));
+        Replace(children, name, panel.Also("alpha", 0.92).Also("touchable", false));
     }
 }

@@ -48,14 +48,14 @@ internal sealed partial class PackageWriter
         var star = win ? "star_light" : "star_dark";
         foreach (var (x, y, size) in new[] { (236f, 78f, 64f), (320f, 56f, 80f), (420f, 78f, 64f) })
             children.Add(Deco(Image("titleStar", new[] { x, y, size, size }, (star, win ? Gold : "#5a556e"))));
-        children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "titleLine", ["fillColor"] = win ? Gold : DefeatRed }, new[] { 160f, 270, 400, 3 })));
+        children.Add(Fill("titleLine", win ? Gold : DefeatRed, new[] { 160f, 270, 400, 3 }));
 
         if (win)
         {
             // The card behind the experience, the bar and the rewards.
             Replace(children, "deco2", Deco(Image("card", new[] { 40f, 330, 640, 650 }, ("panel_dark", PanelFill))));
             Replace(children, "barBack", Deco(Image("barBack", new[] { 106f, 416, 508, 32 }, ("progress_bg", Outline))));
-            Replace(children, "deco9", Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "captionLine", ["fillColor"] = Gold }, new[] { 60f, 532, 600, 2 })));
+            Replace(children, "deco9", Fill("captionLine", Gold, new[] { 60f, 532, 600, 2 }));
             var caption = ChildNamed(children, "rewardCaption")!;
             caption["color"] = Gold;
             caption["fontSize"] = 26;
@@ -84,6 +84,6 @@ internal sealed partial class PackageWriter
         var bar = ChildNamed(children, "bar")!;
         bar["src"] = White;
         bar["color"] = "#e0493a";
-        children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "shine", ["fillColor"] = "#ffffff38" }, new[] { 2f, 2, 116, 4 })));
+        children.Add(Fill("shine", "#ffffff38", new[] { 2f, 2, 116, 4 }));
     }
 }

@@ -9,11 +9,6 @@ namespace HeroRoster.AssetGen.UiPackages;
 /// </summary>
 internal sealed partial class PackageWriter
 {
-    private static readonly (string Page, string Text)[] EquipQualityWords =
-    [
-        ("green", "品质：普通"), ("blue", "品质：稀有"), ("purple", "品质：史诗"), ("orange", "品质：传说"),
-    ];
-
     private void DressEquipScreen(ItemSpec item, JsonArray children)
     {
         switch (item.Name)
@@ -25,9 +20,9 @@ internal sealed partial class PackageWriter
                 children.Add(Deco(Tag("dressedTag", "已穿戴", new[] { 500f, 24, 100, 34 })).Also("gears", VisibleGear("equipPanelController", "dressed")));
                 break;
             case "装备信息":
-                foreach (var (page, text) in EquipQualityWords)
+                foreach (var (page, text) in QualityWords)
                 {
-                    var word = Deco(Text("quality_" + page, text, new[] { 20f, 240, 400, 36 }, 22, QualityColors[page], "left"));
+                    var word = Deco(Text("quality_" + page, "品质：" + text, new[] { 20f, 240, 400, 36 }, 22, QualityColors[page], "left"));
                     word["gears"] = VisibleGear("color", page);
                     children.Add(word);
                 }
@@ -81,10 +76,7 @@ internal sealed partial class PackageWriter
 
     private static JsonObject InGroup(JsonObject o, string group) => o.Also("group", group);
 
-    private static JsonObject GoldOutline(string name, float[] rect) => Deco(Place(new JsonObject
-    {
-        ["type"] = "graph", ["name"] = name, ["fillColor"] = "#00000000", ["lineColor"] = "#e8c26a80", ["lineSize"] = 2,
-    }, rect));
+    private static JsonObject GoldOutline(string name, float[] rect) => Edge(name, rect, Gold + "80", 2);
 
     /// <summary>A small gold word in a card's top right corner.</summary>
     private static JsonObject Tag(string name, string text, float[] rect) => Text(name, text, rect, 20, Gold, "right");

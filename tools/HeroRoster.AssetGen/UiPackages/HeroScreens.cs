@@ -27,12 +27,12 @@ internal sealed partial class PackageWriter
             case "HeroEvolve":
                 children.Add(Arrow("attackArrow", new[] { 320f, 150, 70, 40 }));
                 children.Add(Arrow("hpArrow", new[] { 320f, 220, 70, 40 }));
-                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dividerLine", ["fillColor"] = Gold }, new[] { 60f, 340, 500, 2 })));
+                children.Add(Fill("dividerLine", Gold, new[] { 60f, 340, 500, 2 }));
                 break;
             case "HeroWakeUp":
                 children.Add(Arrow("starArrow", new[] { 270f, 150, 80, 40 }));
                 children.Add(Arrow("levelArrow", new[] { 270f, 210, 80, 40 }));
-                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dividerLine", ["fillColor"] = Gold }, new[] { 60f, 290, 500, 2 })));
+                children.Add(Fill("dividerLine", Gold, new[] { 60f, 290, 500, 2 }));
                 children.Add(Deco(Text("costCaption", "消耗", new[] { 60f, 300, 200, 40 }, 24, DimText, "left")));
                 break;
         }

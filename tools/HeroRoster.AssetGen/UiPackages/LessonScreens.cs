@@ -24,7 +24,7 @@ internal sealed partial class PackageWriter
         {
             var textColor = ButtonTextColor(item);
             children.Add(Deco(Text("rewardLine", look.Line, new[] { 42f, 112, 420, 34 }, 22, textColor, "left")).Also("alpha", 0.85));
-            children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "iconBack", ["fillColor"] = "#1d1b2e50" }, new[] { 486f, 14, 120, 112 })));
+            children.Add(Fill("iconBack", "#1d1b2e50", new[] { 486f, 14, 120, 112 }));
             children.Add(Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "rewardIcon", ["url"] = look.Icon, ["fill"] = "scale" }, new[] { 496f, 18, 100, 104 })));
             return;
         }
@@ -35,8 +35,8 @@ internal sealed partial class PackageWriter
                 title["color"] = Gold;
                 title["bold"] = true;
                 title["fontSize"] = 36;
-                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "leftRule", ["fillColor"] = Gold }, new[] { 110f, 53, 140, 2 })));
-                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "rightRule", ["fillColor"] = Gold }, new[] { 470f, 53, 140, 2 })));
+                children.Add(Fill("leftRule", Gold, new[] { 110f, 53, 140, 2 }));
+                children.Add(Fill("rightRule", Gold, new[] { 470f, 53, 140, 2 }));
                 break;
             case "关卡显示图标":
                 var star = Deco(Image("reachStar", new[] { 50f, 40, 80, 80 }, ("star_light", Gold)));

@@ -31,10 +31,10 @@ internal sealed partial class PackageWriter
                 break;
             case "英雄列表项短":
                 var mark = ChildNamed(children, "battleMark")!;
-                var shade = Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "battleShade", ["fillColor"] = "#0d0c18a0" }, new[] { 6f, 6, item.Width - 12, 108 }));
+                var shade = Fill("battleShade", Shade, new[] { 6f, 6, item.Width - 12, 108 });
                 shade["gears"] = VisibleGear("heroBattle", "alreadyBattle");
                 children[children.IndexOf(mark)] = shade;
-                var band = Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "battleBand", ["fillColor"] = EnemyEdge + "e8" }, new[] { 0f, 44, item.Width, 32 }));
+                var band = Fill("battleBand", EnemyEdge + "e8", new[] { 0f, 44, item.Width, 32 });
                 band["gears"] = VisibleGear("heroBattle", "alreadyBattle");
                 children.Add(band);
                 mark["color"] = TextColor;

@@ -43,6 +43,9 @@ internal sealed partial class PackageWriter
     private static JsonObject? ChildNamed(JsonArray children, string name) =>
         children.OfType<JsonObject>().FirstOrDefault(c => (string?)c["name"] == name);
 
+    private static float[] RectOf(JsonObject child) =>
+        new[] { (float)child["x"]!, (float)child["y"]!, (float)child["width"]!, (float)child["height"]! };
+
     /// <summary>Puts <paramref name="with"/> in the place of the child so named, keeping its drawing order.</summary>
     private static void Replace(JsonArray children, string name, JsonObject with)
     {
@@ -62,26 +65,14 @@ internal sealed partial class PackageWriter
         children.Add(Deco(Text("subtitleLab", "HERO  ROSTER", new[] { 60f, 262, 600, 44 }, 30, TextColor, "center")));
         children.Add(Deco(Text("nameCaption", "输入名字，开始冒险", new[] { 150f, 782, 420, 40 }, 24, DimText, "center")));
         // An outline round the name field: drawn over it, so only its border.
-        children.Add(Deco(Place(new JsonObject
-        {
-            ["type"] = "graph", ["name"] = "nameFrame", ["fillColor"] = "#00000000", ["lineColor"] = Gold, ["lineSize"] = 3,
-        }, new[] { 180f, 832, 360, 72 })));
+        children.Add(Edge("nameFrame", new[] { 180f, 832, 360, 72 }, Gold, 3));
     }
 
     private void DressMainFrame(JsonArray children)
     {
-        var top = ChildNamed(children, "topPanel")!;
-        var band = Image("topPanel", new[] { 0f, 0, 720, 150 }, ("title_bar", PanelFill));
-        band["touchable"] = false;
-        children[children.IndexOf(top)] = band;
-        var bottom = ChildNamed(children, "bottomPanel")!;
-        var bar = Image("bottomPanel", new[] { 0f, 1140, 720, 140 }, ("panel_dark", PanelFill));
-        bar["touchable"] = false;
-        children[children.IndexOf(bottom)] = bar;
-        var back = ChildNamed(children, "expBack")!;
-        var track = Image("expBack", new[] { 128f, 104, 340, 22 }, ("progress_bg", Outline));
-        track["touchable"] = false;
-        children[children.IndexOf(back)] = track;
+        Replace(children, "topPanel", Deco(Image("topPanel", new[] { 0f, 0, 720, 150 }, ("title_bar", PanelFill))));
+        Replace(children, "bottomPanel", Deco(Image("bottomPanel", new[] { 0f, 1140, 720, 140 }, ("panel_dark", PanelFill))));
+        Replace(children, "expBack", Deco(Image("expBack", new[] { 128f, 104, 340, 22 }, ("progress_bg", Outline))));
     }
 
     private void DressThingDetail(ItemSpec item, JsonArray children)
@@ -97,7 +88,7 @@ internal sealed partial class PackageWriter
         var description = ChildNamed(children, "description")!;
         description["valign"] = "top";
         description.Remove("singleLine");
-        children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dividerLine", ["fillColor"] = Gold }, new[] { 40f, 196, 520, 2 })));
+        children.Add(Fill("dividerLine", Gold, new[] { 40f, 196, 520, 2 }));
         // Inside the frame, under the description: below the window it would lie over the cells of the list beneath.
         children.Add(Deco(Text("tapHint", "点击空白处关闭", new[] { 40f, item.Height - 56, 520, 32 }, 20, DimText, "center")));
     }
@@ -105,13 +96,10 @@ internal sealed partial class PackageWriter
     private void DressHeadCell(ItemSpec item, JsonArray children)
     {
         float w = item.Width, h = item.Height;
-        var ring = Deco(Place(new JsonObject
-        {
-            ["type"] = "graph", ["name"] = "selectRing", ["fillColor"] = "#00000000", ["lineColor"] = Gold, ["lineSize"] = 5,
-        }, new[] { 2f, 2, w - 4, h - 4 }));
+        var ring = Edge("selectRing", new[] { 2f, 2, w - 4, h - 4 }, Gold, 5);
         ring["gears"] = VisibleGear("selectController", "select");
         children.Add(ring);
-        var shade = Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "lockShade", ["fillColor"] = "#0d0c18a0" }, new[] { 8f, 8, w - 16, h - 16 }));
+        var shade = Fill("lockShade", Shade, new[] { 8f, 8, w - 16, h - 16 });
         shade["gears"] = VisibleGear("selectController", "lock");
         children.Add(shade);
         var lockIcon = Deco(Image("lockImg", new[] { w / 2 - 28, h / 2 - 28, 56, 56 }, ("lock", "#8e8a9c")));

@@ -16,8 +16,7 @@ internal sealed partial class PackageWriter
         {
             case "列表项":
                 var thing = ChildNamed(children, "thingItem")!;
-                var shade = Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "soldShade", ["fillColor"] = "#0d0c18a0" },
-                    new[] { (float)thing["x"]!, (float)thing["y"]!, (float)thing["width"]!, (float)thing["height"]! }));
+                var shade = Fill("soldShade", Shade, RectOf(thing));
                 shade["gears"] = VisibleGear("complete", "true");
                 children.Add(shade);
                 var mark = ChildNamed(children, "soldMark")!;
@@ -25,7 +24,7 @@ internal sealed partial class PackageWriter
                 mark["bold"] = true;
                 break;
             case "Market":
-                children.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "titleLine", ["fillColor"] = Gold }, new[] { 290f, 82, 140, 2 })));
+                children.Add(Fill("titleLine", Gold, new[] { 290f, 82, 140, 2 }));
                 break;
         }
     }

@@ -34,14 +34,14 @@ internal sealed partial class PackageWriter
                 return new List<JsonObject>
                 {
                     Bottom(Deco(Image("frame", full, ("panel_dark", PanelFill)))),
-                    Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "topLine", ["fillColor"] = Gold }, new[] { 40f, 8, w - 80, 3 })),
-                    Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "bottomLine", ["fillColor"] = Gold }, new[] { 40f, h - 11, w - 80, 3 })),
+                    Fill("topLine", Gold, new[] { 40f, 8, w - 80, 3 }),
+                    Fill("bottomLine", Gold, new[] { 40f, h - 11, w - 80, 3 }),
                 };
             case "通用加载界面":
             {
                 var list = new List<JsonObject>
                 {
-                    Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dim", ["fillColor"] = "#0d0c18a0" }, full)),
+                    Fill("dim", Shade, full),
                     Deco(Image("card", new[] { w / 2 - 150, h / 2 - 140, 300, 250 }, ("panel_dark", PanelFill))),
                 };
                 // The spinner turns about its centre: a gold star inside a ring of faint stars.
@@ -60,12 +60,10 @@ internal sealed partial class PackageWriter
     private void FinishCommonItem(ItemSpec item, JsonObject built)
     {
         if (built["children"] is not JsonArray children) return;
-        JsonObject? Child(string name) => children.OfType<JsonObject>().FirstOrDefault(c => (string?)c["name"] == name);
-
         switch (item.Name)
         {
             case "通用提示":
-                if (Child("tips") is { } tips)
+                if (ChildNamed(children, "tips") is { } tips)
                 {
                     // Alone the message fills the window; with a thing it makes room for the thing row.
                     SetText(tips, 30, Ink, "center");
@@ -84,12 +82,12 @@ internal sealed partial class PackageWriter
                     tips["height"] = 290;
                     tips.Remove("singleLine");
                 }
-                if (Child("thingItem") is { } thing)
+                if (ChildNamed(children, "thingItem") is { } thing)
                 {
                     thing["x"] = 196;
                     thing["y"] = 276;
                 }
-                if (Child("thingNum") is { } num)
+                if (ChildNamed(children, "thingNum") is { } num)
                 {
                     SetText(num, 40, Ink, "left");
                     num["bold"] = true;
@@ -99,21 +97,21 @@ internal sealed partial class PackageWriter
                 }
                 break;
             case "获得道具":
-                if (Child("thingList") is { } list)
+                if (ChildNamed(children, "thingList") is { } list)
                 {
                     list["columnGap"] = 6;
                     list["lineGap"] = 12;
                 }
                 break;
             case "获得道具列表项":
-                if (Child("thingNum") is { } count)
+                if (ChildNamed(children, "thingNum") is { } count)
                 {
                     SetText(count, 26, Ink, "center");
                     count["bold"] = true;
                 }
                 break;
             case "通用飘窗提示":
-                if (Child("tipsLab") is { } tip) SetText(tip, 30, Gold, "center");
+                if (ChildNamed(children, "tipsLab") is { } tip) SetText(tip, 30, Gold, "center");
                 break;
         }
     }

@@ -19,12 +19,20 @@ internal sealed partial class PackageWriter
     private const string DimText = "#bfb49a";
     private const string ScreenFill = "#1b1930";
     private const string White = "ui://common/白色";
+    // Laid over what it dims: a sold good, a locked or deployed hero, the screen behind the loading card.
+    private const string Shade = "#0d0c18a0";
 
     private static readonly Dictionary<string, string> QualityColors = new()
     {
         ["white"] = "#8e8a9c", ["green"] = "#5fb84a", ["blue"] = "#3d8fe0", ["purple"] = "#a45be0", ["orange"] = "#f0962e",
         ["brown"] = "#8a5a3a",
     };
+
+    // The quality controllers' pages and the words the packages show for them.
+    private static readonly (string Page, string Text)[] QualityWords =
+    [
+        ("green", "普通"), ("blue", "稀有"), ("purple", "史诗"), ("orange", "传说"),
+    ];
 
     private readonly Manifest _manifest;
     private readonly Skin _skin;
@@ -104,16 +112,22 @@ internal sealed partial class PackageWriter
         o["controllers"] = Controllers(item);
         o["children"] = Children(item);
         o["transitions"] = Transitions(item);
-        if (_package.Name == "common") FinishCommonItem(item, o);
-        if (_package.Name == "main") DressMainScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "battle") DressBattleResults(item, (JsonArray)o["children"]!);
-        if (_package.Name == "hero") DressHeroScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "adventure") DressAdventureScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "market") DressMarketScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "summon") DressSummonScreen(item, o);
-        if (_package.Name == "equip") DressEquipScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "battle") DressLineUpScreen(item, (JsonArray)o["children"]!);
-        if (_package.Name == "lesson") DressLessonScreen(item, (JsonArray)o["children"]!);
+        var children = (JsonArray)o["children"]!;
+        switch (_package.Name)
+        {
+            case "common": FinishCommonItem(item, o); break;
+            case "main": DressMainScreen(item, children); break;
+            case "battle":
+                DressBattleResults(item, children);
+                DressLineUpScreen(item, children);
+                break;
+            case "hero": DressHeroScreen(item, children); break;
+            case "adventure": DressAdventureScreen(item, children); break;
+            case "market": DressMarketScreen(item, children); break;
+            case "summon": DressSummonScreen(item, children); break;
+            case "equip": DressEquipScreen(item, children); break;
+            case "lesson": DressLessonScreen(item, children); break;
+        }
         return o;
     }
 
@@ -377,6 +391,16 @@ internal sealed partial class PackageWriter
         }, rect));
     }
 
+    /// <summary>A flat coloured rectangle that takes no clicks: rules, shades, bands.</summary>
+    private static JsonObject Fill(string name, string color, float[] rect) =>
+        Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = name, ["fillColor"] = color }, rect));
+
+    /// <summary>An outline only, that takes no clicks: drawn over what it frames.</summary>
+    private static JsonObject Edge(string name, float[] rect, string color, int width) => Deco(Place(new JsonObject
+    {
+        ["type"] = "graph", ["name"] = name, ["fillColor"] = "#00000000", ["lineColor"] = color, ["lineSize"] = width,
+    }, rect));
+
     private static JsonObject Graph(string name, float[] rect)
     {
         var o = Place(new JsonObject { ["type"] = "graph", ["name"] = name }, rect);
@@ -479,11 +503,11 @@ internal sealed partial class PackageWriter
                 if (!string.IsNullOrEmpty(title)) list.Add(Deco(Text("titleLab", title, new[] { 80f, 22, w - 160, 52 }, 32, Gold, "center")));
                 break;
             case "full":
-                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "screen", ["fillColor"] = ScreenFill }, full))));
+                list.Add(Bottom(Fill("screen", ScreenFill, full)));
                 if (!string.IsNullOrEmpty(title)) list.Add(Deco(Text("titleLab", title, new[] { 120f, 24, w - 240, 56 }, 36, Gold, "center")));
                 break;
             case "tab":
-                if (!item.Transparent) list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "screen", ["fillColor"] = ScreenFill }, full))));
+                if (!item.Transparent) list.Add(Bottom(Fill("screen", ScreenFill, full)));
                 break;
             case "cell":
             case "row":
@@ -494,7 +518,7 @@ internal sealed partial class PackageWriter
                 list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#1d1b2ef0", ["lineColor"] = Gold, ["lineSize"] = 3 }, full))));
                 break;
             case "loading":
-                list.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "dim", ["fillColor"] = "#00000080" }, full)));
+                list.Add(Fill("dim", "#00000080", full));
                 list.Add(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "spinner", ["fillColor"] = Gold, ["lineColor"] = Outline, ["lineSize"] = 4, ["pivot"] = new JsonArray(0.5, 0.5) }, new[] { w / 2 - 36, h / 2 - 80, 72, 72 })));
                 list.Add(Deco(Text("loadingLab", "加载中…", new[] { 0f, h / 2 + 20, w, 48 }, 30, TextColor, "center")));
                 break;
@@ -614,7 +638,7 @@ internal sealed partial class PackageWriter
                 list.Add(Deco(Text("title", "", new[] { 40f, 0, w - 80, h }, 36, Gold, "center")));
                 break;
             case "textFrame":
-                list.Add(Bottom(Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "frame", ["fillColor"] = "#15131f" }, full))));
+                list.Add(Bottom(Fill("frame", "#15131f", full)));
                 var desc = Deco(Text("title", "", new[] { 12f, 8, w - 24, h - 16 }, 22, TextColor, "left"));
                 desc["valign"] = "top";
                 list.Add(desc);
@@ -658,7 +682,7 @@ internal sealed partial class PackageWriter
             case "英雄框":
                 foreach (var o in QualityFrames("qualityControl", new[] { "green", "blue", "purple", "orange" }, full)) yield return o;
                 yield return Deco(Place(new JsonObject { ["type"] = "loader", ["name"] = "icon", ["fill"] = "scale" }, new[] { 6f, 6, w - 12, h - 12 }));
-                yield return Deco(Place(new JsonObject { ["type"] = "graph", ["name"] = "typeBack", ["fillColor"] = "#1d1b2ec8" }, new[] { 10f, 10, 72, 26 }));
+                yield return Fill("typeBack", "#1d1b2ec8", new[] { 10f, 10, 72, 26 });
                 yield return Deco(Text("typeLabel", "", new[] { 10f, 10, 72, 26 }, 18, TextColor, "center"));
                 yield return Deco(Text("levelLabel", "Lv.{level=1}", new[] { 8f, h - 62, w - 18, 28 }, 22, TextColor, "right").Also("bold", true));
                 yield return Deco(Text("nameLabel", "", new[] { 0f, h - 32, w, 28 }, 22, TextColor, "center").Also("gears", VisibleGear("showType", "name")));
@@ -670,7 +694,7 @@ internal sealed partial class PackageWriter
                 yield return Panel("frame", full);
                 var quality = Deco(Text("qualityLab", "", full, 22, TextColor, "center"));
                 var pages = new JsonObject();
-                foreach (var (page, text) in new[] { ("green", "普通"), ("blue", "稀有"), ("purple", "史诗"), ("orange", "传说") })
+                foreach (var (page, text) in QualityWords)
                     pages[page] = new JsonObject { ["text"] = text, ["color"] = QualityColors[page] };
                 quality["gears"] = new JsonObject { ["qualityControl"] = new JsonObject { ["pages"] = pages } };
                 yield return quality;
@@ -732,28 +756,14 @@ internal sealed partial class PackageWriter
                     items.Add(new JsonObject { ["time"] = 0, ["type"] = "rotation", ["target"] = "spinner", ["duration"] = 1, ["from"] = 0, ["to"] = 360 });
                     break;
                 case "rollingCard":
-                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "backIcon", ["duration"] = 0.2, ["from"] = new JsonArray(1, 1), ["to"] = new JsonArray(0, 1), ["ease"] = "quadIn" });
-                    items.Add(new JsonObject { ["time"] = 0.2, ["type"] = "visible", ["target"] = "backIcon", ["value"] = false });
-                    items.Add(new JsonObject { ["time"] = 0.2, ["type"] = "scale", ["target"] = "heroItem", ["duration"] = 0.2, ["from"] = new JsonArray(0, 1), ["to"] = new JsonArray(1, 1), ["ease"] = "quadOut" });
-                    break;
-                case "oneDealCard":
-                    items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "summonOne", ["duration"] = 0.3, ["from"] = new JsonArray(0.2, 0.2), ["to"] = new JsonArray(1, 1), ["ease"] = "backOut" });
+                    CardTurn(items);
                     break;
                 case "tenDealCard":
-                {
-                    var one = item.Children.First(c => c.Field == "summonOne").Rect!;
-                    var k = 0;
-                    foreach (var c in item.Children.Where(c => c.Field!.StartsWith("summonTen", StringComparison.Ordinal)).OrderBy(c => c.Index))
-                    {
-                        items.Add(new JsonObject
-                        {
-                            ["time"] = Math.Round(k * 0.06, 2), ["type"] = "xy", ["target"] = c.Field, ["duration"] = 0.3,
-                            ["from"] = new JsonArray(one[0], one[1]), ["to"] = new JsonArray(c.Rect![0], c.Rect[1]), ["ease"] = "quadOut",
-                        });
-                        k++;
-                    }
+                    DealTen(item, items);
                     break;
-                }
+                case "oneDealCard":
+                    DealOne(items);
+                    break;
             }
             var end = items.Count == 0 ? 0.0 : items.Max(x => Num(x!["time"]) + Num(x["duration"]));
             foreach (var label in t.Labels) items.Add(new JsonObject { ["time"] = Math.Round(Math.Max(end, 2.0), 2), ["type"] = "label", ["label"] = label });

@@ -14,9 +14,8 @@ internal sealed partial class PackageWriter
     private const string FreeSummon = "免费召唤";
     private const string RepeatHint = "重复的英雄会转化为英雄碎片";
 
-    private void DressSummonScreen(ItemSpec item, JsonObject o)
+    private void DressSummonScreen(ItemSpec item, JsonArray children)
     {
-        var children = (JsonArray)o["children"]!;
         switch (item.Name)
         {
             case "普通召唤":
@@ -36,60 +35,54 @@ internal sealed partial class PackageWriter
                 var hint = Deco(Text("hintLab", RepeatHint, new[] { 60f, 680, 600, 36 }, 22, DimText, "center"));
                 hint["gears"] = VisibleGear("summonState", "none");
                 children.Add(hint);
-                o["transitions"] = SummonDeals(item);
                 break;
             case "招募英雄":
                 var back = ChildNamed(children, "backIcon")!;
                 back["color"] = CardBack;
                 children.Add(Deco(Image("backMark", new[] { 45f, 70, 60, 60 }, ("star_light", Gold)).Also("pivot", new JsonArray(0.5, 0.5))));
-                o["transitions"] = new JsonArray(CardTurn());
                 break;
         }
     }
 
-    /// <summary>The turn: the back and its star fold to the middle, then the face opens from it.</summary>
-    private static JsonObject CardTurn()
+    /// <summary>"rollingCard", the turn: the back and its star fold to the middle, then the face opens from it.</summary>
+    private static void CardTurn(JsonArray items)
     {
-        var items = new JsonArray();
         foreach (var target in new[] { "backIcon", "backMark" })
         {
             items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = target, ["duration"] = 0.16, ["from"] = new JsonArray(1, 1), ["to"] = new JsonArray(0, 1), ["ease"] = "quadIn" });
             items.Add(new JsonObject { ["time"] = 0.16, ["type"] = "visible", ["target"] = target, ["value"] = false });
         }
         items.Add(new JsonObject { ["time"] = 0.16, ["type"] = "scale", ["target"] = "heroItem", ["duration"] = 0.16, ["from"] = new JsonArray(0, 1), ["to"] = new JsonArray(1, 1), ["ease"] = "quadOut" });
-        return new JsonObject { ["name"] = "rollingCard", ["items"] = items };
     }
 
     /// <summary>
-    /// Transition 0 deals ten cards: all start stacked where the single card lies and fly to their places one
-    /// after the other. Transition 1 pops the single card up.
+    /// "tenDealCard" deals ten cards: all start stacked where the single card lies and fly to their places one
+    /// after the other.
     /// </summary>
-    private static JsonArray SummonDeals(ItemSpec item)
+    private static void DealTen(ItemSpec item, JsonArray items)
     {
         var one = item.Children.First(c => c.Field == "summonOne").Rect!;
-        var ten = new JsonArray();
         var k = 0;
         foreach (var c in item.Children.Where(c => c.Field!.StartsWith("summonTen", StringComparison.Ordinal)).OrderBy(c => c.Index))
         {
             var deck = new JsonArray(one[0], one[1]);
-            ten.Add(new JsonObject { ["time"] = 0, ["type"] = "xy", ["target"] = c.Field, ["duration"] = 0, ["from"] = deck.DeepClone(), ["to"] = deck.DeepClone() });
-            ten.Add(new JsonObject { ["time"] = 0, ["type"] = "alpha", ["target"] = c.Field, ["duration"] = 0, ["from"] = 0, ["to"] = 0 });
+            items.Add(new JsonObject { ["time"] = 0, ["type"] = "xy", ["target"] = c.Field, ["duration"] = 0, ["from"] = deck.DeepClone(), ["to"] = deck.DeepClone() });
+            items.Add(new JsonObject { ["time"] = 0, ["type"] = "alpha", ["target"] = c.Field, ["duration"] = 0, ["from"] = 0, ["to"] = 0 });
             var start = Math.Round(0.1 + k * 0.08, 2);
-            ten.Add(new JsonObject { ["time"] = start, ["type"] = "alpha", ["target"] = c.Field, ["duration"] = 0.1, ["from"] = 1, ["to"] = 1 });
-            ten.Add(new JsonObject
+            items.Add(new JsonObject { ["time"] = start, ["type"] = "alpha", ["target"] = c.Field, ["duration"] = 0.1, ["from"] = 1, ["to"] = 1 });
+            items.Add(new JsonObject
             {
                 ["time"] = start, ["type"] = "xy", ["target"] = c.Field, ["duration"] = 0.3,
                 ["from"] = deck.DeepClone(), ["to"] = new JsonArray(c.Rect![0], c.Rect[1]), ["ease"] = "quadOut",
             });
             k++;
         }
-        var single = new JsonArray
-        {
-            new JsonObject { ["time"] = 0, ["type"] = "alpha", ["target"] = "summonOne", ["duration"] = 0.15, ["from"] = 0, ["to"] = 1 },
-            new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "summonOne", ["duration"] = 0.35, ["from"] = new JsonArray(0.2, 0.2), ["to"] = new JsonArray(1.2, 1.2), ["ease"] = "backOut" },
-        };
-        return new JsonArray(
-            new JsonObject { ["name"] = "tenDealCard", ["items"] = ten },
-            new JsonObject { ["name"] = "oneDealCard", ["items"] = single });
+    }
+
+    /// <summary>"oneDealCard" pops the single card up.</summary>
+    private static void DealOne(JsonArray items)
+    {
+        items.Add(new JsonObject { ["time"] = 0, ["type"] = "alpha", ["target"] = "summonOne", ["duration"] = 0.15, ["from"] = 0, ["to"] = 1 });
+        items.Add(new JsonObject { ["time"] = 0, ["type"] = "scale", ["target"] = "summonOne", ["duration"] = 0.35, ["from"] = new JsonArray(0.2, 0.2), ["to"] = new JsonArray(1.2, 1.2), ["ease"] = "backOut" });
     }
 }
