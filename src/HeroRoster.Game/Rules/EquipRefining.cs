@@ -88,14 +88,12 @@ public static class EquipRefining
         var config = Config.inst;
         var equipId = item.equipId ?? "";
         var info = config.equipInfoHash.Item(equipId);
-        var levelRow = config.equipLevelHash.Item(LevelKey(item.level));
+        var levelRow = config.equipLevelHash.Item(item.level);
         var starRow = config.equipStarHashList.Item(equipId).Item(item.star);
         // The quality factor is applied in single precision and the product truncated toward zero.
         var product = info.qualityValue * (float)(hp ? levelRow.hp : levelRow.attack);
         return (hp ? starRow.hp : starRow.attack) + (int)product;
     }
-
-    public static string LevelKey(int level) => level.ToString(CultureInfo.InvariantCulture);
 
     // ---- level-up -----------------------------------------------------------------------------------------
 
@@ -121,9 +119,8 @@ public static class EquipRefining
         var maxLevel = EquipUtils.GetEquipMaxLevel();
         for (var level = item.level; level < maxLevel; level++)
         {
-            var key = LevelKey(level);
-            if (!rows.Contains(key)) break;
-            var row = rows.Item(key);
+            if (!rows.Contains(level)) break;
+            var row = rows.Item(level);
             var total = plan.Costs.Of(row.costID) + Math.Max(0, row.num);
             if (!CostBatch.IsHeld(row.costID, total)) break;
             plan.Costs.Add(row.costID, row.num);
@@ -133,7 +130,7 @@ public static class EquipRefining
         }
         if (plan.Count == 0)
         {
-            var row = rows.Item(LevelKey(item.level));
+            var row = rows.Item(item.level);
             plan.ShownCostId = row.costID;
             plan.ShownCostNum = row.num;
         }
@@ -147,13 +144,12 @@ public static class EquipRefining
     public static bool LevelUp(EquipItem item)
     {
         var rows = Config.inst.equipLevelHash;
-        var key = LevelKey(item.level);
-        if (item.level >= EquipUtils.GetEquipMaxLevel() || !rows.Contains(key))
+        if (item.level >= EquipUtils.GetEquipMaxLevel() || !rows.Contains(item.level))
         {
-            LogUtils.D("EquipRefining.LevelUp:level " + key + " is the top or has no row, refused");
+            LogUtils.D("EquipRefining.LevelUp:level " + item.level.ToString(CultureInfo.InvariantCulture) + " is the top or has no row, refused");
             return false;
         }
-        var row = rows.Item(key);
+        var row = rows.Item(item.level);
         var costs = new CostBatch();
         costs.Add(row.costID, row.num);
         return costs.PayThen(() =>
@@ -172,7 +168,7 @@ public static class EquipRefining
         var plan = PlanLevelUps(item);
         if (plan.Count == 0)
         {
-            if (item.level < EquipUtils.GetEquipMaxLevel() && Config.inst.equipLevelHash.Contains(LevelKey(item.level)))
+            if (item.level < EquipUtils.GetEquipMaxLevel() && Config.inst.equipLevelHash.Contains(item.level))
                 GameUtils.OpenThingEnoughTips(plan.ShownCostId);
             return false;
         }

@@ -37,7 +37,7 @@ public sealed class HeroEvolveView : BaseView<UIHeroEvolve>
         _evolveCfg = HeroGrowth.EvolveRow(_heroData);
         view.beforeAttackLab.Text = Decimal(HeroUtils.GetHeroAttack(_heroData.id));
         view.beforeHpLab.Text = Decimal(HeroUtils.GetHeroHp(_heroData.id));
-        var next = config.heroEvolveHash.Item(HeroGrowth.LevelKey(_nextEvolveLevel));
+        var next = config.heroEvolveHash.Item(_nextEvolveLevel);
         view.afterAttackLab.Text = "+" + Decimal(next.attack - _evolveCfg.attack);
         view.afterHpLab.Text = "+" + Decimal(next.hp - _evolveCfg.hp);
         view.costItem1.InitCostItem(_evolveCfg.costID1, _evolveCfg.num1);
