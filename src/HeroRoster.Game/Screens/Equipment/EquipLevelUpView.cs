@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroRoster.Game.Generated.Equip;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
@@ -98,7 +97,7 @@ public sealed class EquipLevelUpView : BaseView<UIEquipLevelUp>
 
     void SetLevel(Ui.UiTextField field, int level)
     {
-        field.SetVar("level", level.ToString(CultureInfo.InvariantCulture) + "/" + _maxLevel.ToString(CultureInfo.InvariantCulture));
+        field.SetVar("level", GameUtils.Decimal(level) + "/" + GameUtils.Decimal(_maxLevel));
         field.FlushVars();
     }
 }
