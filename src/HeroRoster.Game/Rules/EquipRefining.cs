@@ -184,16 +184,6 @@ public static class EquipRefining
     /// <summary>The row of the copy's star: its bonus, and the price of the next star.</summary>
     public static EquipStar StarRow(EquipItem item) => Config.inst.equipStarHashList.Item(item.equipId ?? "").Item(item.star);
 
-    /// <summary>Fresh copies of the equipment id that a star-up of <paramref name="refined"/> may consume (never that copy itself).</summary>
-    public static int ConsumableCopies(string equipId, EquipItem refined)
-    {
-        var items = Data.inst.equipItems;
-        var count = 0;
-        for (var i = 0; i < items.count; i++)
-            if (IsConsumable(items.Item(i), equipId, refined)) count++;
-        return count;
-    }
-
     /// <summary>
     /// One star for the fresh copies the star row asks, removed by the row's own cost id (the same id that is
     /// counted and shown), the most recently added first; the removals and the raised star are one store batch.
@@ -209,26 +199,15 @@ public static class EquipRefining
         }
         var row = StarRow(item);
         var asked = Math.Max(0, row.num);
-        if (ConsumableCopies(row.costID, item) < asked)
+        if (EquipUtils.GetEquipCount(row.costID, except: item) < asked)
         {
             GameUtils.ReportShortage(Config.inst.tips.equipShortage);
             return false;
         }
-        var items = Data.inst.equipItems;
         using var batch = GameContext.Store.BeginBatch();
-        for (var i = items.count - 1; i >= 0 && asked > 0; i--)
-        {
-            var copy = items.Item(i);
-            if (!IsConsumable(copy, row.costID, item)) continue;
-            items.Remove(copy);
-            asked--;
-        }
+        EquipUtils.RemoveEquipWitnEquipId(row.costID, asked, except: item);
         item.star++;
         item.Save();
         return true;
     }
-
-    private static bool IsConsumable(EquipItem copy, string equipId, EquipItem refined) =>
-        copy != refined && copy.id != refined.id && copy.heroId == 0 && copy.level == 1 && copy.star == 0
-        && string.Equals(copy.equipId, equipId, StringComparison.Ordinal);
 }

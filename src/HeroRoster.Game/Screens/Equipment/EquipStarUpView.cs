@@ -68,7 +68,7 @@ public sealed class EquipStarUpView : BaseView<UIEquipStarUp>
         UIZhuangBeiXinXi.SetNum(component.afterAttrLab, next.hp != 0 ? next.hp : next.attack);
         component.costItem.InitWithThingId(cur.costID, GameUtils.THINGS_TYPE_EQUIP, -1);
         // Counted by the same id that the star-up removes by, and never counting the refined copy itself.
-        component.costNumLab.Text = GameUtils.Decimal(EquipRefining.ConsumableCopies(cur.costID, copy))
+        component.costNumLab.Text = GameUtils.Decimal(EquipUtils.GetEquipCount(cur.costID, except: copy))
                                     + "/" + GameUtils.Decimal(cur.num);
         component.beforeStarList.ItemRenderer = BeforeStarItemRender;
         component.beforeStarList.NumItems = _maxStar;
