@@ -18,14 +18,8 @@ public static class EquipUtils
     /// <summary>The largest id among the EquipLevel rows; 0 when the table is empty.</summary>
     public static int GetEquipMaxLevel()
     {
-        var found = false;
-        var max = 0;
-        foreach (var row in Config.inst.equipLevelHash.Values)
-        {
-            if (!found || row.id > max) max = row.id;
-            found = true;
-        }
-        return max;
+        var rows = Config.inst.equipLevelHash.Values;
+        return rows.Count == 0 ? 0 : rows.Max(row => row.id);
     }
 
     /// <summary>The first piece in list order worn by that hero record in that slot, or null.</summary>
@@ -46,11 +40,7 @@ public static class EquipUtils
     public static int GetEquipMaxStar(string equipId)
     {
         var rows = Config.inst.equipStarHashList.Item(equipId ?? "").Array;
-        if (rows.Count == 0) return 0;
-        var max = int.MinValue;
-        foreach (var row in rows)
-            if (row.star > max) max = row.star;
-        return max;
+        return rows.Count == 0 ? 0 : rows.Max(row => row.star);
     }
 
     /// <summary>

@@ -46,11 +46,7 @@ public static class HeroUtils
     public static int GetHeroMaxLevel(string heroId)
     {
         var rows = Config.inst.heroWakeUpHashList.Item(heroId ?? "").Array;
-        if (rows.Count == 0) return 0;
-        var max = int.MinValue;
-        foreach (var row in rows)
-            if (row.level > max) max = row.level;
-        return max;
+        return rows.Count == 0 ? 0 : rows.Max(row => row.level);
     }
 
     /// <summary>Adds a new level-1 hero of that configuration id to the profile.</summary>
