@@ -45,6 +45,17 @@ public static class DungeonKinds
         _ => 0,
     };
 
+    public static void SetLevel(User user, BattleType kind, int level)
+    {
+        switch (kind)
+        {
+            case BattleType.ResourceLesson: user.resourceLessonLevel = level; break;
+            case BattleType.EquipLesson: user.equipLessonLevel = level; break;
+            case BattleType.ExperienceLesson: user.experienceLessonLevel = level; break;
+            case BattleType.BreachLesson: user.breachLessonLevel = level; break;
+        }
+    }
+
     public static void SetTries(User user, BattleType kind, int tries)
     {
         switch (kind)
@@ -71,6 +82,24 @@ public static class DungeonKinds
             BattleType.BreachLesson => Find(config.tupoDungeonHash, key),
             _ => null,
         };
+    }
+
+    /// <summary>The largest level key of the kind's table (keys that are not levels are skipped); 0 for no dungeon.</summary>
+    public static int MaxLevel(BattleType kind)
+    {
+        var config = Config.inst;
+        IReadOnlyList<string> keys = kind switch
+        {
+            BattleType.ResourceLesson => config.qianghuashiDungeonHash.Keys,
+            BattleType.EquipLesson => config.equipDungeonHash.Keys,
+            BattleType.ExperienceLesson => config.jingyanDungeonHash.Keys,
+            BattleType.BreachLesson => config.tupoDungeonHash.Keys,
+            _ => [],
+        };
+        var max = 0;
+        foreach (var key in keys)
+            if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > max) max = level;
+        return max;
     }
 
     static DungeonConfig? Find<T>(ConfigHash<T> table, string? key) where T : DungeonConfig, IConfigRecord<T>, new() =>

@@ -88,14 +88,12 @@ public static class EquipRefining
         var config = Config.inst;
         var equipId = item.equipId ?? "";
         var info = config.equipInfoHash.Item(equipId);
-        var levelRow = config.equipLevelHash.Item(LevelKey(item.level));
+        var levelRow = config.equipLevelHash.Item(item.level);
         var starRow = config.equipStarHashList.Item(equipId).Item(item.star);
         // The quality factor is applied in single precision and the product truncated toward zero.
         var product = info.qualityValue * (float)(hp ? levelRow.hp : levelRow.attack);
         return (hp ? starRow.hp : starRow.attack) + (int)product;
     }
-
-    public static string LevelKey(int level) => level.ToString(CultureInfo.InvariantCulture);
 
     // ---- level-up -----------------------------------------------------------------------------------------
 
@@ -121,9 +119,8 @@ public static class EquipRefining
         var maxLevel = EquipUtils.GetEquipMaxLevel();
         for (var level = item.level; level < maxLevel; level++)
         {
-            var key = LevelKey(level);
-            if (!rows.Contains(key)) break;
-            var row = rows.Item(key);
+            if (!rows.Contains(level)) break;
+            var row = rows.Item(level);
             var total = plan.Costs.Of(row.costID) + Math.Max(0, row.num);
             if (!CostBatch.IsHeld(row.costID, total)) break;
             plan.Costs.Add(row.costID, row.num);
@@ -133,7 +130,7 @@ public static class EquipRefining
         }
         if (plan.Count == 0)
         {
-            var row = rows.Item(LevelKey(item.level));
+            var row = rows.Item(item.level);
             plan.ShownCostId = row.costID;
             plan.ShownCostNum = row.num;
         }
@@ -147,13 +144,12 @@ public static class EquipRefining
     public static bool LevelUp(EquipItem item)
     {
         var rows = Config.inst.equipLevelHash;
-        var key = LevelKey(item.level);
-        if (item.level >= EquipUtils.GetEquipMaxLevel() || !rows.Contains(key))
+        if (item.level >= EquipUtils.GetEquipMaxLevel() || !rows.Contains(item.level))
         {
-            LogUtils.D("EquipRefining.LevelUp:level " + key + " is the top or has no row, refused");
+            LogUtils.D("EquipRefining.LevelUp:level " + item.level.ToString(CultureInfo.InvariantCulture) + " is the top or has no row, refused");
             return false;
         }
-        var row = rows.Item(key);
+        var row = rows.Item(item.level);
         var costs = new CostBatch();
         costs.Add(row.costID, row.num);
         return costs.PayThen(() =>
@@ -172,7 +168,7 @@ public static class EquipRefining
         var plan = PlanLevelUps(item);
         if (plan.Count == 0)
         {
-            if (item.level < EquipUtils.GetEquipMaxLevel() && Config.inst.equipLevelHash.Contains(LevelKey(item.level)))
+            if (item.level < EquipUtils.GetEquipMaxLevel() && Config.inst.equipLevelHash.Contains(item.level))
                 GameUtils.OpenThingEnoughTips(plan.ShownCostId);
             return false;
         }
@@ -187,16 +183,6 @@ public static class EquipRefining
 
     /// <summary>The row of the copy's star: its bonus, and the price of the next star.</summary>
     public static EquipStar StarRow(EquipItem item) => Config.inst.equipStarHashList.Item(item.equipId ?? "").Item(item.star);
-
-    /// <summary>Fresh copies of the equipment id that a star-up of <paramref name="refined"/> may consume (never that copy itself).</summary>
-    public static int ConsumableCopies(string equipId, EquipItem refined)
-    {
-        var items = Data.inst.equipItems;
-        var count = 0;
-        for (var i = 0; i < items.count; i++)
-            if (IsConsumable(items.Item(i), equipId, refined)) count++;
-        return count;
-    }
 
     /// <summary>
     /// One star for the fresh copies the star row asks, removed by the row's own cost id (the same id that is
@@ -213,26 +199,15 @@ public static class EquipRefining
         }
         var row = StarRow(item);
         var asked = Math.Max(0, row.num);
-        if (ConsumableCopies(row.costID, item) < asked)
+        if (EquipUtils.GetEquipCount(row.costID, except: item) < asked)
         {
             GameUtils.ReportShortage(Config.inst.tips.equipShortage);
             return false;
         }
-        var items = Data.inst.equipItems;
         using var batch = GameContext.Store.BeginBatch();
-        for (var i = items.count - 1; i >= 0 && asked > 0; i--)
-        {
-            var copy = items.Item(i);
-            if (!IsConsumable(copy, row.costID, item)) continue;
-            items.Remove(copy);
-            asked--;
-        }
+        EquipUtils.RemoveEquipWitnEquipId(row.costID, asked, except: item);
         item.star++;
         item.Save();
         return true;
     }
-
-    private static bool IsConsumable(EquipItem copy, string equipId, EquipItem refined) =>
-        copy != refined && copy.id != refined.id && copy.heroId == 0 && copy.level == 1 && copy.star == 0
-        && string.Equals(copy.equipId, equipId, StringComparison.Ordinal);
 }

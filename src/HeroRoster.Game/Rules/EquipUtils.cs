@@ -18,14 +18,8 @@ public static class EquipUtils
     /// <summary>The largest id among the EquipLevel rows; 0 when the table is empty.</summary>
     public static int GetEquipMaxLevel()
     {
-        var found = false;
-        var max = 0;
-        foreach (var row in Config.inst.equipLevelHash.Values)
-        {
-            if (!found || row.id > max) max = row.id;
-            found = true;
-        }
-        return max;
+        var rows = Config.inst.equipLevelHash.Values;
+        return rows.Count == 0 ? 0 : rows.Max(row => row.id);
     }
 
     /// <summary>The first piece in list order worn by that hero record in that slot, or null.</summary>
@@ -46,25 +40,24 @@ public static class EquipUtils
     public static int GetEquipMaxStar(string equipId)
     {
         var rows = Config.inst.equipStarHashList.Item(equipId ?? "").Array;
-        if (rows.Count == 0) return 0;
-        var max = int.MinValue;
-        foreach (var row in rows)
-            if (row.star > max) max = row.star;
-        return max;
+        return rows.Count == 0 ? 0 : rows.Max(row => row.star);
     }
 
-    /// <summary>The number of fresh copies (unworn, level 1, star 0) of the equipment id.</summary>
-    public static int GetEquipCount(string equipId)
+    /// <summary>
+    /// The number of fresh copies (unworn, level 1, star 0) of the equipment id, never counting
+    /// <paramref name="except"/> (the copy a star-up refines is not one of its own materials).
+    /// </summary>
+    public static int GetEquipCount(string equipId, EquipItem? except = null)
     {
         var items = Data.inst.equipItems;
         var count = 0;
         for (var i = 0; i < items.count; i++)
-            if (_isFreshCopy(items.Item(i), equipId)) count++;
+            if (_isFreshCopy(items.Item(i), equipId, except)) count++;
         return count;
     }
 
-    /// <summary>Removes up to that many fresh copies, the most recently added first.</summary>
-    public static void RemoveEquipWitnEquipId(string equipId, int number)
+    /// <summary>Removes up to that many fresh copies, the most recently added first, never <paramref name="except"/>.</summary>
+    public static void RemoveEquipWitnEquipId(string equipId, int number, EquipItem? except = null)
     {
         // A count below 1 removes nothing (a negative one would otherwise never reach 0 and take every copy).
         if (number <= 0) return;
@@ -72,7 +65,7 @@ public static class EquipUtils
         for (var i = items.count - 1; i >= 0 && number > 0; i--)
         {
             var item = items.Item(i);
-            if (!_isFreshCopy(item, equipId)) continue;
+            if (!_isFreshCopy(item, equipId, except)) continue;
             items.Remove(item);
             number--;
         }
@@ -88,7 +81,8 @@ public static class EquipUtils
             _ => EQUIP_QUALITY.NULL,
         };
 
-    private static bool _isFreshCopy(EquipItem item, string equipId) =>
-        item.heroId == 0 && item.level == 1 && item.star == 0
+    private static bool _isFreshCopy(EquipItem item, string equipId, EquipItem? except) =>
+        (except == null || (item != except && item.id != except.id))
+        && item.heroId == 0 && item.level == 1 && item.star == 0
         && string.Equals(item.equipId, equipId, StringComparison.Ordinal);
 }

@@ -3,7 +3,6 @@ using HeroRoster.Game.Battle;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Shell;
-using HeroRoster.Game.Tables;
 
 namespace HeroRoster.Game.Rules;
 
@@ -46,51 +45,14 @@ public static partial class GameUtils
                     LogUtils.D("OpenSummary:" + battleType + "," + battleId + ",not a dungeon level, progress unchanged");
                     return;
                 }
-                var (level, tries) = Dungeon(user, battleType);
+                var level = DungeonKinds.Level(user, battleType);
                 // Only the kind's current level moves it on, and never past its table's last level.
-                if (won == level && level < DungeonMaxLevel(battleType)) level++;
-                SetDungeon(user, battleType, level, Math.Max(0, tries - 1));
+                if (won == level && level < DungeonKinds.MaxLevel(battleType)) DungeonKinds.SetLevel(user, battleType, level + 1);
+                DungeonKinds.SetTries(user, battleType, Math.Max(0, DungeonKinds.Tries(user, battleType) - 1));
                 break;
             default:
                 return;
         }
         user.Save();
-    }
-
-    /// <summary>The largest level key of the dungeon table of a kind; 0 for a kind without one.</summary>
-    public static int DungeonMaxLevel(BattleType battleType)
-    {
-        var config = Config.inst;
-        IReadOnlyList<string> keys = battleType switch
-        {
-            BattleType.ResourceLesson => config.qianghuashiDungeonHash.Keys,
-            BattleType.EquipLesson => config.equipDungeonHash.Keys,
-            BattleType.ExperienceLesson => config.jingyanDungeonHash.Keys,
-            BattleType.BreachLesson => config.tupoDungeonHash.Keys,
-            _ => Array.Empty<string>(),
-        };
-        var max = 0;
-        foreach (var key in keys)
-            if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > max) max = level;
-        return max;
-    }
-
-    private static (int Level, int Tries) Dungeon(User user, BattleType type) => type switch
-    {
-        BattleType.ResourceLesson => (user.resourceLessonLevel, user.resourceLessonSurplusNum),
-        BattleType.EquipLesson => (user.equipLessonLevel, user.equipLessonSurplusNum),
-        BattleType.ExperienceLesson => (user.experienceLessonLevel, user.experienceLessonSurplusNum),
-        _ => (user.breachLessonLevel, user.breachLessonSurplusNum),
-    };
-
-    private static void SetDungeon(User user, BattleType type, int level, int tries)
-    {
-        switch (type)
-        {
-            case BattleType.ResourceLesson: (user.resourceLessonLevel, user.resourceLessonSurplusNum) = (level, tries); break;
-            case BattleType.EquipLesson: (user.equipLessonLevel, user.equipLessonSurplusNum) = (level, tries); break;
-            case BattleType.ExperienceLesson: (user.experienceLessonLevel, user.experienceLessonSurplusNum) = (level, tries); break;
-            default: (user.breachLessonLevel, user.breachLessonSurplusNum) = (level, tries); break;
-        }
     }
 }

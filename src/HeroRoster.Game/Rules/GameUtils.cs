@@ -63,10 +63,13 @@ public static partial class GameUtils
         return FormatStr("00:{0:00}", s);
     }
 
+    /// <summary>A whole number in plain digits, whatever the machine's culture: the form every label shows.</summary>
+    public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A short count: up to 9999 as it is, then thousands "K", millions "M" and billions "B" with one decimal at most.</summary>
     public static string GetWithCount(int count)
     {
-        if (count <= 9999) return count.ToString(CultureInfo.InvariantCulture);
+        if (count <= 9999) return Decimal(count);
         var (divisor, letter) = count switch
         {
             <= 999999 => (1000f, "K"),

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Shell;
@@ -13,13 +12,11 @@ namespace HeroRoster.Game.Rules;
 /// </summary>
 public static class HeroGrowth
 {
-    public static string LevelKey(int level) => level.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>The level row of the hero's level: the price of its next level.</summary>
-    public static HeroLevel LevelRow(Player.Hero hero) => Config.inst.heroLevelHash.Item(LevelKey(hero.level));
+    public static HeroLevel LevelRow(Player.Hero hero) => Config.inst.heroLevelHash.Item(hero.level);
 
     /// <summary>The evolve row of the hero's evolve level: the price of its next evolve.</summary>
-    public static HeroEvolve EvolveRow(Player.Hero hero) => Config.inst.heroEvolveHash.Item(LevelKey(hero.evolveLevel));
+    public static HeroEvolve EvolveRow(Player.Hero hero) => Config.inst.heroEvolveHash.Item(hero.evolveLevel);
 
     /// <summary>The hero's star rows: element s is the row of star s.</summary>
     public static ConfigList<HeroWakeUp> WakeUpRows(Player.Hero hero) => Config.inst.heroWakeUpHashList.Item(hero.heroId ?? "");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroRoster.Game;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Player;
@@ -20,14 +19,14 @@ public static class HeroUtils
     {
         var hero = Data.inst.heroes.Find(id);
         if (hero == null) return -1;
-        return Config.inst.heroLevelHash.Item(_levelKey(hero.level)).armor;
+        return Config.inst.heroLevelHash.Item(hero.level).armor;
     }
 
     public static int GetHeroSpeed(string heroId) => Config.inst.heroHash.Item(heroId ?? "").speed;
 
     public static int GetMonsterAttr(int level, AttrType attrType)
     {
-        var row = Config.inst.monsterHash.Item(_levelKey(level));
+        var row = Config.inst.monsterHash.Item(level);
         return attrType switch
         {
             AttrType.Attack => row.attack,
@@ -47,11 +46,7 @@ public static class HeroUtils
     public static int GetHeroMaxLevel(string heroId)
     {
         var rows = Config.inst.heroWakeUpHashList.Item(heroId ?? "").Array;
-        if (rows.Count == 0) return 0;
-        var max = int.MinValue;
-        foreach (var row in rows)
-            if (row.level > max) max = row.level;
-        return max;
+        return rows.Count == 0 ? 0 : rows.Max(row => row.level);
     }
 
     /// <summary>Adds a new level-1 hero of that configuration id to the profile.</summary>
@@ -101,7 +96,7 @@ public static class HeroUtils
         if (hero == null) return -1;
         var config = Config.inst;
 
-        var levelRow = config.heroLevelHash.Item(_levelKey(hero.level));
+        var levelRow = config.heroLevelHash.Item(hero.level);
         var sum = hp ? levelRow.hp : levelRow.attack;
 
         // Every evolve step strictly below the hero's evolve level has been taken.
@@ -115,6 +110,4 @@ public static class HeroUtils
         }
         return sum;
     }
-
-    internal static string _levelKey(int level) => level.ToString(CultureInfo.InvariantCulture);
 }

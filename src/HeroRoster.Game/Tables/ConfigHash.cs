@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using HeroRoster.Game;
 using HeroRoster.Game.Core;
@@ -41,7 +42,14 @@ public sealed class ConfigHash<T> where T : BaseConfig, IConfigRecord<T>, new()
     /// <summary>The record under the key; a new default record (not stored) for a missing or null key.</summary>
     public T Item(string? key) => key is not null && dict.TryGetValue(key, out var record) ? record : new T();
 
+    /// <summary>The record under a number's key (its plain digits, as level and id tables are keyed).</summary>
+    public T Item(int key) => Item(NumberKey(key));
+
     public bool Contains(string? key) => key is not null && dict.ContainsKey(key);
+
+    public bool Contains(int key) => Contains(NumberKey(key));
+
+    static string NumberKey(int key) => key.ToString(CultureInfo.InvariantCulture);
 
     public IReadOnlyList<string> Keys => dict.Keys;
 

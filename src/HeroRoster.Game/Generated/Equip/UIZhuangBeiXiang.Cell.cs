@@ -28,7 +28,7 @@ public partial class UIZhuangBeiXiang
         starList.ItemRenderer = starItemRender;
         starList.NumItems = EquipUtils.GetEquipMaxStar(equipId);
         selectController.SelectedPage = index == selectIndex ? PageSelect : PageUnSelect;
-        equipLevelLab.SetVar("level", item.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        equipLevelLab.SetVar("level", item.level);
         equipLevelLab.FlushVars();
     }
 

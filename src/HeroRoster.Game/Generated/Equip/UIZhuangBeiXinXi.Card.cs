@@ -22,7 +22,7 @@ public partial class UIZhuangBeiXinXi
         if (_equipData == null) return false;
         var config = Config.inst;
         var equipId = _equipData.equipId ?? "";
-        equipLevelLab.SetVar("level", _equipData.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        equipLevelLab.SetVar("level", _equipData.level);
         equipLevelLab.FlushVars();
         _equipStarCfgList = config.equipStarHashList.Item(equipId);
         SetNum(attackLab, EquipRefining.AddedStat(_equipData, hp: false));
@@ -41,7 +41,7 @@ public partial class UIZhuangBeiXinXi
 
     internal static void SetNum(UiTextField field, int value)
     {
-        field.SetVar("num", value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        field.SetVar("num", value);
         field.FlushVars();
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroRoster.Game.Generated.Equip;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
@@ -49,7 +48,7 @@ public sealed class EquipLevelUpView : BaseView<UIEquipLevelUp>
         if (!EquipWindows.CopyExists(_equipData)) return;
         var component = ui!;
         var level = _equipData!.level;
-        var row = config.equipLevelHash.Item(EquipRefining.LevelKey(level));
+        var row = config.equipLevelHash.Item(level);
         if (level >= _maxLevel)
         {
             component.isFull.SelectedPage = PageFull;
@@ -62,13 +61,13 @@ public sealed class EquipLevelUpView : BaseView<UIEquipLevelUp>
         SetLevel(component.beforeLevelLab, level);
         UIZhuangBeiXinXi.SetNum(component.beforeAttackLab, row.attack);
         UIZhuangBeiXinXi.SetNum(component.beforeHpLab, row.hp);
-        var next = config.equipLevelHash.Item(EquipRefining.LevelKey(level + 1));
+        var next = config.equipLevelHash.Item(level + 1);
         SetLevel(component.afterLevelLab, level + 1);
         UIZhuangBeiXinXi.SetNum(component.afterAttackLab, next.attack);
         UIZhuangBeiXinXi.SetNum(component.afterHpLab, next.hp);
         component.costItem.InitCostItem(row.costID, row.num);
         // A missing row has no price: the level cannot be bought, whatever the player holds.
-        var hasRow = config.equipLevelHash.Contains(EquipRefining.LevelKey(level));
+        var hasRow = config.equipLevelHash.Contains(level);
         component.levelUpBtn.Grayed = !hasRow || !GameUtils.isEnoughThingItem(row.costID, row.num, false);
         CanLevelUpCount();
     }
@@ -98,7 +97,7 @@ public sealed class EquipLevelUpView : BaseView<UIEquipLevelUp>
 
     void SetLevel(Ui.UiTextField field, int level)
     {
-        field.SetVar("level", level.ToString(CultureInfo.InvariantCulture) + "/" + _maxLevel.ToString(CultureInfo.InvariantCulture));
+        field.SetVar("level", GameUtils.Decimal(level) + "/" + GameUtils.Decimal(_maxLevel));
         field.FlushVars();
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroRoster.Game.Generated.Common;
 using HeroRoster.Game.Generated.Equip;
 using HeroRoster.Game.Player;
@@ -69,8 +68,8 @@ public sealed class EquipStarUpView : BaseView<UIEquipStarUp>
         UIZhuangBeiXinXi.SetNum(component.afterAttrLab, next.hp != 0 ? next.hp : next.attack);
         component.costItem.InitWithThingId(cur.costID, GameUtils.THINGS_TYPE_EQUIP, -1);
         // Counted by the same id that the star-up removes by, and never counting the refined copy itself.
-        component.costNumLab.Text = EquipRefining.ConsumableCopies(cur.costID, copy).ToString(CultureInfo.InvariantCulture)
-                                    + "/" + cur.num.ToString(CultureInfo.InvariantCulture);
+        component.costNumLab.Text = GameUtils.Decimal(EquipUtils.GetEquipCount(cur.costID, except: copy))
+                                    + "/" + GameUtils.Decimal(cur.num);
         component.beforeStarList.ItemRenderer = BeforeStarItemRender;
         component.beforeStarList.NumItems = _maxStar;
         component.afterStarList.ItemRenderer = AfterStarItemRender;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Generated.Hero;
 using HeroRoster.Game.Rules;
@@ -35,11 +34,11 @@ public sealed class HeroEvolveView : BaseView<UIHeroEvolve>
     {
         var view = ui!;
         _evolveCfg = HeroGrowth.EvolveRow(_heroData);
-        view.beforeAttackLab.Text = Decimal(HeroUtils.GetHeroAttack(_heroData.id));
-        view.beforeHpLab.Text = Decimal(HeroUtils.GetHeroHp(_heroData.id));
-        var next = config.heroEvolveHash.Item(HeroGrowth.LevelKey(_nextEvolveLevel));
-        view.afterAttackLab.Text = "+" + Decimal(next.attack - _evolveCfg.attack);
-        view.afterHpLab.Text = "+" + Decimal(next.hp - _evolveCfg.hp);
+        view.beforeAttackLab.Text = GameUtils.Decimal(HeroUtils.GetHeroAttack(_heroData.id));
+        view.beforeHpLab.Text = GameUtils.Decimal(HeroUtils.GetHeroHp(_heroData.id));
+        var next = config.heroEvolveHash.Item(_nextEvolveLevel);
+        view.afterAttackLab.Text = "+" + GameUtils.Decimal(next.attack - _evolveCfg.attack);
+        view.afterHpLab.Text = "+" + GameUtils.Decimal(next.hp - _evolveCfg.hp);
         view.costItem1.InitCostItem(_evolveCfg.costID1, _evolveCfg.num1);
         view.costItem2.InitCostItem(_evolveCfg.costID2, _evolveCfg.num2);
     }
@@ -51,6 +50,4 @@ public sealed class HeroEvolveView : BaseView<UIHeroEvolve>
         uiManager.CloseCurrent();
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.ShowWakeEffect, new Params { ["isWakeUp"] = false });
     }
-
-    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HeroRoster.Engine.Skeletal;
 using HeroRoster.Game.Core;
@@ -95,12 +94,12 @@ public sealed class HeroPanelView : BaseView<UIHeroPanel>
         var hero = _heroData;
         initHeroInfo();
         _curMaxLevel = _wakeUpCfg.level;
-        view.levelLab.SetVar("heroLevel", Decimal(hero.level) + "/" + Decimal(_curMaxLevel)).FlushVars();
+        view.levelLab.SetVar("heroLevel", GameUtils.Decimal(hero.level) + "/" + GameUtils.Decimal(_curMaxLevel)).FlushVars();
 
-        view.attackLab.Text = Decimal(HeroUtils.GetHeroAttack(hero.id));
-        view.hpLab.Text = Decimal(HeroUtils.GetHeroHp(hero.id));
-        view.defenceLab.Text = Decimal(HeroUtils.GetHeroArmor(hero.id));
-        view.speedLab.Text = Decimal(HeroUtils.GetHeroSpeed(hero.heroId ?? ""));
+        view.attackLab.Text = GameUtils.Decimal(HeroUtils.GetHeroAttack(hero.id));
+        view.hpLab.Text = GameUtils.Decimal(HeroUtils.GetHeroHp(hero.id));
+        view.defenceLab.Text = GameUtils.Decimal(HeroUtils.GetHeroArmor(hero.id));
+        view.speedLab.Text = GameUtils.Decimal(HeroUtils.GetHeroSpeed(hero.heroId ?? ""));
         view.powerLab.Text = GameUtils.GetWithCount(HeroUtils.GetHeroPower(hero.id));
 
         goldItem?.InitWitnItemId(GameUtils.GOLD, true);
@@ -261,6 +260,4 @@ public sealed class HeroPanelView : BaseView<UIHeroPanel>
         else
             uiManager.OpenWindow<ChangeEquipView>(new Params { ["equipPos"] = equipPos, ["heroId"] = _heroData.id, ["id"] = -1 });
     }
-
-    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroRoster.Game.Core;
 using HeroRoster.Game.Generated.Hero;
 using HeroRoster.Game.Rules;
@@ -48,7 +47,7 @@ public sealed class HeroWakeUpView : BaseView<UIHeroWakeUp>
         view.beforeLevel.SetVar("level", _curWakeUpCfg.level).FlushVars();
         view.costItem.InitWithThingId(_nextWakeUpCfg.costID, GameUtils.THINGS_TYPE_HEROPIECE, -1);
         var owned = GameUtils.GetUserThingItem(_nextWakeUpCfg.costID)?.number ?? 0;
-        view.costNumLab.Text = Decimal(owned) + "/" + Decimal(_nextWakeUpCfg.num);
+        view.costNumLab.Text = GameUtils.Decimal(owned) + "/" + GameUtils.Decimal(_nextWakeUpCfg.num);
         view.afterLevel.SetVar("level", _nextWakeUpCfg.level).FlushVars();
     }
 
@@ -69,6 +68,4 @@ public sealed class HeroWakeUpView : BaseView<UIHeroWakeUp>
         if (item is UiComponent component && component.GetController("type") is { } type)
             type.SelectedPage = GameUtils.GetStarControllerPage(star, index);
     }
-
-    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,8 @@
 using HeroRoster.Game.Rules;
 using HeroRoster.Game.Tables;
+using HeroRoster.Game.Tests.Screens.Heroes;
 
-namespace HeroRoster.Game.Tests.Screens.Heroes;
+namespace HeroRoster.Game.Tests.Rules;
 
 /// <summary>The price of one action, over the running game (its alerts and its store).</summary>
 public sealed class CostBatchTests : HeroScreenTest
