@@ -32,8 +32,8 @@ public sealed class LessonDetailView : BaseView<UILessonDetail>
         buyLessonChallengeNum = 30;
     }
 
-    /// <summary>Opens the detail screen of a dungeon kind again, as after that kind's battle.</summary>
-    public static LessonDetailView Reopen(BattleType battleType) =>
+    /// <summary>Opens the detail screen of a dungeon kind full screen.</summary>
+    public static LessonDetailView Open(BattleType battleType) =>
         UIManager.inst.OpenFull<LessonDetailView>(new Params { ["battle_type"] = battleType });
 
     protected override UILessonDetail InitUI() => UILessonDetail.CreateInstance();
