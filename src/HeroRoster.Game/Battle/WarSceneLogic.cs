@@ -150,7 +150,7 @@ public sealed class WarSceneLogic : Component, IWarScene
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.HideWarScene);
         // A dungeon battle returns to its dungeon's detail window, under the result screen.
         if (IsDungeon(battleType))
-            UIManager.inst.OpenFull<LessonDetailView>(new Params { ["battle_type"] = battleType });
+            LessonDetailView.Open(battleType);
         GameUtils.OpenSummary(isWin, battleType, battleId);
     }
 

@@ -31,6 +31,20 @@ public interface IReadByName
     float GetFloat(string propertyName);
 }
 
+/// <summary>A record read by name through its field table: the one place the four reads go to the table.</summary>
+public abstract class ReadByNameConfig<TSelf> : BaseConfig, IReadByName where TSelf : ReadByNameConfig<TSelf>
+{
+    private protected abstract FieldsByName<TSelf> Fields { get; }
+
+    public object this[string propertyName] => Fields.Get((TSelf)this, propertyName);
+
+    public string GetString(string propertyName) => Fields.GetString((TSelf)this, propertyName);
+
+    public int GetInt(string propertyName) => Fields.GetInt((TSelf)this, propertyName);
+
+    public float GetFloat(string propertyName) => Fields.GetFloat((TSelf)this, propertyName);
+}
+
 /// <summary>The field table behind <see cref="IReadByName"/>: one getter per field, by kind.</summary>
 internal sealed class FieldsByName<T>
 {

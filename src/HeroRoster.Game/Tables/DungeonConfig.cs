@@ -9,7 +9,7 @@ namespace HeroRoster.Game.Tables;
 /// The four dungeon tables share one shape, keyed by the dungeon level; <c>id</c> is the battle id.
 /// Rewards are read by slot name ("awardItem" + k, "awardNum" + k).
 /// </summary>
-public abstract class DungeonConfig : BaseConfig, IReadByName
+public abstract class DungeonConfig : ReadByNameConfig<DungeonConfig>
 {
     public string id { get; set; } = "";
     public int levelNeeded { get; set; }
@@ -39,7 +39,7 @@ public abstract class DungeonConfig : BaseConfig, IReadByName
         awardNum2 = ConvertUtils.GetDictIntNotNull("awardNum2", jsonData);
     }
 
-    static readonly FieldsByName<DungeonConfig> Fields = new FieldsByName<DungeonConfig>()
+    static readonly FieldsByName<DungeonConfig> FieldTable = new FieldsByName<DungeonConfig>()
         .Text("id", r => r.id)
         .Int("levelNeeded", r => r.levelNeeded)
         .Text("enemyList", r => r.enemyList)
@@ -50,13 +50,7 @@ public abstract class DungeonConfig : BaseConfig, IReadByName
         .Text("awardItem2", r => r.awardItem2)
         .Int("awardNum2", r => r.awardNum2);
 
-    public object this[string propertyName] => Fields.Get(this, propertyName);
-
-    public string GetString(string propertyName) => Fields.GetString(this, propertyName);
-
-    public int GetInt(string propertyName) => Fields.GetInt(this, propertyName);
-
-    public float GetFloat(string propertyName) => Fields.GetFloat(this, propertyName);
+    private protected override FieldsByName<DungeonConfig> Fields => FieldTable;
 }
 
 /// <summary>The experience dungeon (battle type ExperienceLesson).</summary>

@@ -6,7 +6,7 @@ using HeroRoster.Game.Rules;
 namespace HeroRoster.Game.Tables;
 
 /// <summary>A lesson, keyed by its id (a decimal integer).</summary>
-public sealed class Lesson : BaseConfig, IConfigRecord<Lesson>, IReadByName
+public sealed class Lesson : ReadByNameConfig<Lesson>, IConfigRecord<Lesson>
 {
     public string id { get; set; } = "";
     public string name { get; set; } = "";
@@ -79,7 +79,7 @@ public sealed class Lesson : BaseConfig, IConfigRecord<Lesson>, IReadByName
         efficiency4 = ConvertUtils.GetDictFloatNotNull("efficiency4", jsonData);
     }
 
-    static readonly FieldsByName<Lesson> Fields = new FieldsByName<Lesson>()
+    static readonly FieldsByName<Lesson> FieldTable = new FieldsByName<Lesson>()
         .Text("id", r => r.id)
         .Text("name", r => r.name)
         .Text("desc", r => r.desc)
@@ -108,11 +108,5 @@ public sealed class Lesson : BaseConfig, IConfigRecord<Lesson>, IReadByName
         .Text("item4", r => r.item4)
         .Real("efficiency4", r => r.efficiency4);
 
-    public object this[string propertyName] => Fields.Get(this, propertyName);
-
-    public string GetString(string propertyName) => Fields.GetString(this, propertyName);
-
-    public int GetInt(string propertyName) => Fields.GetInt(this, propertyName);
-
-    public float GetFloat(string propertyName) => Fields.GetFloat(this, propertyName);
+    private protected override FieldsByName<Lesson> Fields => FieldTable;
 }

@@ -23,17 +23,13 @@ public sealed class LessonDetailView : BaseView<UILessonDetail>
     public string rewardPreThingIds { get; private set; } = "";
     public BattleType battleType { get; private set; }
     public string battleId { get; private set; } = "";
-    public int buyLessonChallengeNum { get; }
+    /// <summary>The diamonds one more try costs.</summary>
+    public int buyLessonChallengeNum { get; } = 30;
 
     string[] _rewardIds = [];
 
-    public LessonDetailView()
-    {
-        buyLessonChallengeNum = 30;
-    }
-
-    /// <summary>Opens the detail screen of a dungeon kind again, as after that kind's battle.</summary>
-    public static LessonDetailView Reopen(BattleType battleType) =>
+    /// <summary>Opens the detail screen of a dungeon kind full screen.</summary>
+    public static LessonDetailView Open(BattleType battleType) =>
         UIManager.inst.OpenFull<LessonDetailView>(new Params { ["battle_type"] = battleType });
 
     protected override UILessonDetail InitUI() => UILessonDetail.CreateInstance();
@@ -47,6 +43,8 @@ public sealed class LessonDetailView : BaseView<UILessonDetail>
         view.startChange.OnClick.Set(ToBattleView);
         view.leftBtn.OnClick.Set(AfterLevel);
         view.rightBtn.OnClick.Set(NextLevel);
+        view.rewardPreLookList.ItemRenderer = RewardPreLookListItem;
+        view.rewardPreLookList.OnClickItem.Set(RewardPreLookItemClick);
     }
 
     protected override void SetData() => InitData();
@@ -60,12 +58,10 @@ public sealed class LessonDetailView : BaseView<UILessonDetail>
         view.dungeonType.SelectedPage = DungeonKinds.Page(battleType);
         userLessonLevel = DungeonKinds.Level(user, battleType);
         ShowTries(DungeonKinds.Tries(user, battleType));
-        // Every change of the user record brings the strip back to the player's level.
-        currentShowLevel = userLessonLevel;
         view.costItem1.InitWitnItemId(GameUtils.DIAMOND, false);
         view.costItem2.InitWitnItemId(GameUtils.GOLD, false);
-        SetPreRewardShow();
-        SetLessonLevelData(currentShowLevel);
+        // Every change of the user record brings the strip back to the player's level.
+        ShowStrip(userLessonLevel);
     }
 
     void ShowTries(int tries) =>
@@ -80,8 +76,6 @@ public sealed class LessonDetailView : BaseView<UILessonDetail>
         battleId = row?.id ?? "";
         _rewardIds = row == null ? [] : rewardPreThingIds.Split(',');
         var list = view.rewardPreLookList;
-        list.ItemRenderer = RewardPreLookListItem;
-        list.OnClickItem.Set(RewardPreLookItemClick);
         list.NumItems = _rewardIds.Length;
         list.ResizeToFit();
         view.rewardPreLookBg.Height = list.Height + 20;
@@ -91,7 +85,6 @@ public sealed class LessonDetailView : BaseView<UILessonDetail>
     public void SetLessonLevelData(int level)
     {
         var view = ui!;
-        battleId = DungeonKinds.Row(battleType, currentShowLevel)?.id ?? "";
         view.centerLessonItem.lockStatus.SelectedPage = LockPage(level);
         view.leftLessonItem.lockStatus.SelectedPage = LockPage(level - 1);
         view.leftArrowColor.SelectedPage = userLessonLevel < level - 1 ? "brown" : "white";

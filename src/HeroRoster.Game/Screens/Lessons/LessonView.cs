@@ -28,14 +28,11 @@ public sealed class LessonView : BaseView<UILesson>
         view.OnAddedToStage.Set(() => LogManager.inst.Log(nameof(LessonView), "ShowSub"));
         view.OnRemovedFromStage.Set(() => LogManager.inst.Log(nameof(LessonView), "HideSub"));
         var buttons = view.lessonScroller;
-        buttons.resourcesBtn.OnClick.Set(() => OpenDetail(BattleType.ResourceLesson));
-        buttons.equipBtn.OnClick.Set(() => OpenDetail(BattleType.EquipLesson));
-        buttons.experienceBtn.OnClick.Set(() => OpenDetail(BattleType.ExperienceLesson));
-        buttons.breachBtn.OnClick.Set(() => OpenDetail(BattleType.BreachLesson));
+        buttons.resourcesBtn.OnClick.Set(() => LessonDetailView.Open(BattleType.ResourceLesson));
+        buttons.equipBtn.OnClick.Set(() => LessonDetailView.Open(BattleType.EquipLesson));
+        buttons.experienceBtn.OnClick.Set(() => LessonDetailView.Open(BattleType.ExperienceLesson));
+        buttons.breachBtn.OnClick.Set(() => LessonDetailView.Open(BattleType.BreachLesson));
     }
-
-    static void OpenDetail(BattleType kind) =>
-        UIManager.inst.OpenFull<LessonDetailView>(new Params { ["battle_type"] = kind });
 
     protected override void SetData() => InitData();
 

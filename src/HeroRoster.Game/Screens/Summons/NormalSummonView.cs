@@ -5,7 +5,6 @@ using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
 using HeroRoster.Game.Shell;
 using HeroRoster.Game.Shell.Dialogs;
-using HeroRoster.Game.Shell.Widgets;
 using HeroRoster.Ui;
 
 namespace HeroRoster.Game.Screens.Summons;
@@ -24,8 +23,6 @@ public sealed class NormalSummonView : BaseView<UINormalSummon>
     /// <summary>The pool in use, built from the summon pool table for the type.</summary>
     public RandGroupItem groupItem { get; private set; } = new();
 
-    CommonItemShow? _diamondItem;
-    CommonItemShow? _goldItem;
     UIZhaoMuYingXiong[] _tenHeroItem = [];
     // The card whose turn is awaited; -1 while no ten draw is being turned.
     int _summonTenIndex = -1;
@@ -51,17 +48,15 @@ public sealed class NormalSummonView : BaseView<UINormalSummon>
             view.summonTen6, view.summonTen7, view.summonTen8, view.summonTen9, view.summonTen10,
         ];
         groupItem = BuildPool(curSummonType);
-        _diamondItem = view.diamondItem;
-        _diamondItem.InitWitnItemId(GameUtils.DIAMOND, false);
-        _goldItem = view.goldItem;
-        _goldItem.InitWitnItemId(GameUtils.GOLD, false);
+        view.diamondItem.InitWitnItemId(GameUtils.DIAMOND, false);
+        view.goldItem.InitWitnItemId(GameUtils.GOLD, false);
     }
 
     protected override void SetData()
     {
         var view = ui!;
-        _diamondItem?.InitWitnItemId(GameUtils.DIAMOND, true);
-        _goldItem?.InitWitnItemId(GameUtils.GOLD, true);
+        view.diamondItem.InitWitnItemId(GameUtils.DIAMOND, true);
+        view.goldItem.InitWitnItemId(GameUtils.GOLD, true);
         view.normalCostItem.InitCostItem(DiamondId, OneCost);
         view.superSummonItem.InitCostItem(DiamondId, TenCost);
     }

@@ -52,7 +52,7 @@ public sealed class LessonScreenTests : MainScreenTest
         }
         User.Save();
         Frames(1);
-        LessonDetailView.Reopen(kind);
+        LessonDetailView.Open(kind);
         Frames(1);
     }
 

@@ -13,12 +13,8 @@ using HeroRoster.Ui;
 
 namespace HeroRoster.Game.Tests.Screens.Market;
 
-public sealed class MarketViewTests : MainScreenTest
+public sealed class MarketViewTests : OverlaidScreenTest
 {
-    private readonly LayeredResources _resources = new(new MemoryResourceProvider(), Shipped);
-
-    protected override IResourceProvider Resources => _resources;
-
     private UIMarket Market => ((UIMain)Main.GetUI()!).market;
     private MarketInfo Info => Data.inst.marketInfo;
     private DataList<MarketItem> Goods => Data.inst.marketItems;
@@ -402,7 +398,7 @@ public sealed class MarketViewTests : MainScreenTest
         var table = System.Text.Json.Nodes.JsonNode.Parse(Shipped.LoadText("Configs/Thing")!)!.AsObject();
         foreach (var (_, row) in table)
             if (empty == "all" || (string?)row!["color"] == empty) row!["max"] = 0;
-        _resources.Top.AddText("Configs/Thing", table.ToJsonString());
+        Overlay.Top.AddText("Configs/Thing", table.ToJsonString());
         Open();
 
         if (empty == "all")

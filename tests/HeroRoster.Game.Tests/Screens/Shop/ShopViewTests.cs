@@ -14,12 +14,8 @@ using HeroRoster.Ui;
 
 namespace HeroRoster.Game.Tests.Screens.Shop;
 
-public sealed class ShopViewTests : MainScreenTest
+public sealed class ShopViewTests : OverlaidScreenTest
 {
-    private readonly LayeredResources _resources = new(new MemoryResourceProvider(), Shipped);
-
-    protected override IResourceProvider Resources => _resources;
-
     private static string List(bool openShop, params (string Id, int Diamond)[] packs) => new JsonObject
     {
         ["shopIdPrefix"] = "com.test.roster",
@@ -32,7 +28,7 @@ public sealed class ShopViewTests : MainScreenTest
 
     private ShopView OpenShop(string? shopList = null)
     {
-        if (shopList != null) _resources.Top.AddText(ShopView.ShopListResource, shopList);
+        if (shopList != null) Overlay.Top.AddText(ShopView.ShopListResource, shopList);
         Boot();
         StartAs("Alice");
         Driver.Click(Main.GetUI()!.GetChild<UiComponent>("diamondItem")!.GetChild("addBtn")!);
@@ -120,7 +116,7 @@ public sealed class ShopViewTests : MainScreenTest
     [InlineData("{\"openShop\": false, \"shopList\": 7}")]
     public void A_missing_or_unreadable_shop_list_shows_no_rows(string shopList)
     {
-        if (shopList == "missing") _resources.Hide(ShopView.ShopListResource);
+        if (shopList == "missing") Overlay.Hide(ShopView.ShopListResource);
         var shop = OpenShop(shopList == "missing" ? null : shopList);
 
         Assert.Empty(Rows(shop));
@@ -134,7 +130,7 @@ public sealed class ShopViewTests : MainScreenTest
         var shop = OpenShop(List(false, ("a", 60)));
         Assert.Single(Rows(shop));
         Manager.CloseCurrent();
-        _resources.Top.AddText(ShopView.ShopListResource, List(false, ("a", 60), ("b", 70)));
+        Overlay.Top.AddText(ShopView.ShopListResource, List(false, ("a", 60), ("b", 70)));
 
         Driver.Click(Main.GetUI()!.GetChild<UiComponent>("diamondItem")!.GetChild("addBtn")!);
 

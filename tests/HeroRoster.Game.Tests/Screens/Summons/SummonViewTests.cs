@@ -14,12 +14,8 @@ using PlayerData = HeroRoster.Game.Player.Data;
 
 namespace HeroRoster.Game.Tests.Screens.Summons;
 
-public sealed class SummonViewTests : MainScreenTest
+public sealed class SummonViewTests : OverlaidScreenTest
 {
-    private readonly LayeredResources _resources = new(new MemoryResourceProvider(), Shipped);
-
-    protected override IResourceProvider Resources => _resources;
-
     private UISummon Tab => ((UIMain)Main.GetUI()!).summon;
     private FixedWallClock Clock => (FixedWallClock)GameContext.Clock;
     private Constant Costs => Config.inst.constant;
@@ -188,7 +184,7 @@ public sealed class SummonViewTests : MainScreenTest
             ["3"] = new JsonObject { ["id"] = "3", ["heroID"] = "hero", ["randomNormal"] = 50, ["randomHigh"] = 50 },
             ["4"] = new JsonObject { ["id"] = "4", ["heroID"] = "2004", ["randomNormal"] = 0.9, ["randomHigh"] = 60.7 },
         };
-        _resources.Top.AddText("Configs/SummonPool", pool.ToJsonString());
+        Overlay.Top.AddText("Configs/SummonPool", pool.ToJsonString());
         var view = Open(SummonType.NorMal, _ => 10000);
         Assert.Equal([(2003, 0), (2004, 0)], view.groupItem.items.Select(i => (i.itemId, i.weight)));
         Assert.Equal([(2003, 40), (2004, 60)], NormalSummonView.BuildPool(SummonType.Super).items.Select(i => (i.itemId, i.weight)));
