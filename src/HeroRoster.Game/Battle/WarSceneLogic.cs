@@ -413,9 +413,7 @@ public sealed class WarSceneLogic : Component, IWarScene
     public void OnHitAnimationEventHandler(ArmatureEvent e)
     {
         if (e.Type != ArmatureEventType.Complete || hit == null || hit.IsDestroyed) return;
-        hit.Armature?.Stop();
-        hit.Armature?.Reset();
-        hit.Owner.SetActive(false);
+        BattleEffects.Hide(hit);
     }
 
     public void readHeroRemote() => heroRemote = HeroTables.Read(World.Resources, HeroTables.RemoteResource, nameof(WarSceneLogic));

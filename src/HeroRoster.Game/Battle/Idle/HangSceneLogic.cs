@@ -264,22 +264,14 @@ public sealed class HangSceneLogic : Component
     public void SendProjector()
     {
         if (myHero == null || !EnemyPresent) return;
-        var projector = GameContext.Random.Range(0, 2) == 1 ? linkProjector : missleProjector;
+        var projector = BattleEffects.PickProjector(linkProjector, missleProjector);
         if (projector == null) return;
         var target = enemyHero!;
         var start = myHero.Owner.Position + new Vector3(0.5f, HeightOf(myHeroId) / 2, 0);
         var end = target.Owner.Position + new Vector3(0, HeightOf(enemyOnField) / 2, 0);
-        var obj = projector.Owner;
-        World.Tweens.KillAll(obj);
-        obj.LocalRotationZ = SignedAngle.Degrees(end - start);
-        obj.Position = start;
-        obj.SetActive(true);
-        projector.Armature!.PlayDefault();
-        World.Tweens.MoveTo(obj, end, MoveTime, () =>
+        World.Tweens.KillAll(projector.Owner);
+        BattleEffects.Fly(World, projector, start, end, MoveTime, () =>
         {
-            projector.Armature.Stop();
-            projector.Armature.Reset();
-            obj.SetActive(false);
             // The enemy it was sent at may be gone by now (or replaced by the next one).
             if (target != enemyHero || !EnemyPresent) return;
             ShowHit(target.Owner.Position, HeightOf(enemyOnField));
@@ -293,13 +285,7 @@ public sealed class HangSceneLogic : Component
         enemyHero!.Armature!.Play(Death, playTimes);
     }
 
-    void ShowHit(Vector3 feet, float height)
-    {
-        if (hit == null) return;
-        hit.Owner.Position = feet + new Vector3(0, height / 2, 0);
-        hit.Owner.SetActive(true);
-        hit.Armature!.PlayDefault(1);
-    }
+    void ShowHit(Vector3 feet, float height) => BattleEffects.PlayAt(hit, feet + new Vector3(0, height / 2, 0));
 
     // ---- events -------------------------------------------------------------------------------------------
 
@@ -357,12 +343,7 @@ public sealed class HangSceneLogic : Component
             }
             else if (e.AnimationName == Death)
             {
-                if (deathEffect != null)
-                {
-                    deathEffect.Owner.Position = enemy.Owner.Position;
-                    deathEffect.Owner.SetActive(true);
-                    deathEffect.Armature!.PlayDefault(1);
-                }
+                BattleEffects.PlayAt(deathEffect, enemy.Owner.Position);
                 World.Destroy(enemy.Owner);
                 enemyHero = null;
                 enemyOnField = "";
@@ -374,15 +355,7 @@ public sealed class HangSceneLogic : Component
             ShowHit(myHero.Owner.Position, HeightOf(myHeroId));
     }
 
-    public void OnHitAnimationEventHandler(ArmatureEvent e) => HideEffect(hit);
+    public void OnHitAnimationEventHandler(ArmatureEvent e) => BattleEffects.Hide(hit);
 
-    public void OnDeathAnimationEventHandler(ArmatureEvent e) => HideEffect(deathEffect);
-
-    static void HideEffect(ArmatureComponent? effect)
-    {
-        if (effect?.Armature == null) return;
-        effect.Armature.Stop();
-        effect.Armature.Reset();
-        effect.Owner.SetActive(false);
-    }
+    public void OnDeathAnimationEventHandler(ArmatureEvent e) => BattleEffects.Hide(deathEffect);
 }
