@@ -231,17 +231,20 @@ public sealed class HangSceneLogic : Component
     public void HeroAttack()
     {
         if (myHero == null || !EnemyPresent) return;
-        myHero.SortingOrder = enemyHero!.SortingOrder + 1;
-        var hero = myHero;
-        World.Tweens.MoveX(hero.Owner, MyStrikeX, MoveTime, () => hero.Armature!.Play(Attack, 1));
+        StepIn(myHero, enemyHero!, MyStrikeX, Attack);
     }
 
     public void EnemyAttack()
     {
         if (myHero == null || !EnemyPresent) return;
-        var enemy = enemyHero!;
-        enemy.SortingOrder = myHero.SortingOrder + 1;
-        World.Tweens.MoveX(enemy.Owner, EnemyStrikeX, MoveTime, () => enemy.Armature!.Play(Attack, 1));
+        StepIn(enemyHero!, myHero, EnemyStrikeX, Attack);
+    }
+
+    // The striker comes in front of the other, walks to its strike point and plays the move there once.
+    void StepIn(ArmatureComponent striker, ArmatureComponent other, float strikeX, string move)
+    {
+        striker.SortingOrder = other.SortingOrder + 1;
+        World.Tweens.MoveX(striker.Owner, strikeX, MoveTime, () => striker.Armature!.Play(move, 1));
     }
 
     /// <summary>The finishing move: a random skill, or the plain attack for a hero that has none.</summary>
@@ -251,14 +254,8 @@ public sealed class HangSceneLogic : Component
         var move = mySkills.Count > 0 ? mySkills[GameContext.Random.Range(0, mySkills.Count)] : Attack;
         _finishing = true;
         _finisherLanded = false;
-        var hero = myHero;
-        if (IsRemote(myHeroId))
-        {
-            hero.Armature!.Play(move, 1);
-            return;
-        }
-        hero.SortingOrder = enemyHero!.SortingOrder + 1;
-        World.Tweens.MoveX(hero.Owner, MyStrikeX, MoveTime, () => hero.Armature!.Play(move, 1));
+        if (IsRemote(myHeroId)) myHero.Armature!.Play(move, 1);
+        else StepIn(myHero, enemyHero!, MyStrikeX, move);
     }
 
     public void SendProjector()
