@@ -83,13 +83,9 @@ public sealed class HangSceneLogic : Component
         missleProjector = CreateSkillEffectDB("bt_fx", ProjectorOrder, null);
 
         // Without a hero to show (none owned, or one without an armature) the landscape stands alone.
-        myHero = myHeroId.Length > 0 ? CreateHeroDB(myHeroId) : null;
+        myHero = myHeroId.Length > 0 ? CreateFighter(myHeroId, MyHeroX, OnMyHeroEventHandler) : null;
         if (myHero == null) return;
-        myHero.Armature!.FrameEvent += OnMyHeroEventHandler;
-        myHero.Armature.Completed += OnMyHeroEventHandler;
-        myHero.Owner.Position = new Vector3(MyHeroX, heroY, 0);
-        myHero.SortingOrder = FigureOrder;
-        myHero.Armature.Play(Idle);
+        myHero.Armature!.Play(Idle);
         mySkills = myHero.Armature.AnimationNames.Where(IsSkill).ToList();
         StartHangup();
     }
@@ -153,6 +149,18 @@ public sealed class HangSceneLogic : Component
         return component;
     }
 
+    // A figure on the ground line at x, its animation events going to the handler.
+    ArmatureComponent? CreateFighter(string heroId, float x, Action<ArmatureEvent> events)
+    {
+        var figure = CreateHeroDB(heroId);
+        if (figure == null) return null;
+        figure.Armature!.FrameEvent += events;
+        figure.Armature.Completed += events;
+        figure.Owner.Position = new Vector3(x, heroY, 0);
+        figure.SortingOrder = FigureOrder;
+        return figure;
+    }
+
     public SceneObject CreateShadow(SceneObject figure)
     {
         var obj = World.Create("shadow", figure);
@@ -213,13 +221,9 @@ public sealed class HangSceneLogic : Component
         {
             var id = enemyHeroIds[enemyIndex];
             enemyIndex = (enemyIndex + 1) % enemyHeroIds.Length;
-            var enemy = CreateHeroDB(id);
+            var enemy = CreateFighter(id, EnemyX, OnEnemyHeroEventHandler);
             if (enemy == null) continue;
-            enemy.Armature!.FrameEvent += OnEnemyHeroEventHandler;
-            enemy.Armature.Completed += OnEnemyHeroEventHandler;
-            enemy.Owner.Position = new Vector3(EnemyX, heroY, 0);
             enemy.FlipX = true;
-            enemy.SortingOrder = FigureOrder;
             enemyHero = enemy;
             enemyOnField = id;
             enemiesMet++;
