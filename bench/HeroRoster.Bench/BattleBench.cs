@@ -49,7 +49,7 @@ public class BattleBench
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.ShowWarScene,
             new Params { ["battleId"] = Lesson, ["battleType"] = (int)BattleType.CommonLesson });
         var frames = 0;
-        while (!UIManager.inst.OpenedViews.Any(v => v is SummarySuccessView or SummaryDefeatedView))
+        while (!ResultShown())
         {
             _game.Step(Step);
             if (++frames > 60 * 600) throw new InvalidOperationException("the battle did not end within ten minutes of game time");
@@ -57,5 +57,14 @@ public class BattleBench
         UIManager.inst.CloseAll();
         _game.Step(Step);
         return frames + 1;
+    }
+
+    // Asked every frame: an index loop, so the check adds no enumerator to the battle's allocations.
+    private static bool ResultShown()
+    {
+        var views = UIManager.inst.OpenedViews;
+        for (var i = 0; i < views.Count; i++)
+            if (views[i] is SummarySuccessView or SummaryDefeatedView) return true;
+        return false;
     }
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using HeroRoster.Game.Battle;
 using HeroRoster.Game.Player;
 using HeroRoster.Game.Rules;
 
@@ -21,7 +21,7 @@ internal static class FiveHeroLineUp
             var hero = data.heroes.Item(i);
             hero.level = level;
             hero.Save();
-            lineUp[(i + 1).ToString(CultureInfo.InvariantCulture)] = hero.id;
+            lineUp[BattlePositions.Key(i)] = hero.id;
         }
         data.user.battleLineUp ??= new Dictionary<string, Dictionary<string, int>>();
         data.user.battleLineUp[nameof(BattleType.CommonLesson)] = lineUp;

@@ -82,21 +82,11 @@ public sealed class BattleMainView : BaseView<UIBattleMain>
         }
     }
 
-    /// <summary>
-    /// The enemy ids and their level text of a battle row, read as the war scene reads them: the dungeons'
-    /// integer level, or the first part of a lesson's level list. Another battle type has none.
-    /// </summary>
+    /// <summary>The enemy ids and their level text of a battle row, read as the war scene reads them.</summary>
     public static (string[] Ids, string Level) BattleEnemies(BattleType battleType, string battleId)
     {
-        if (battleType == BattleType.CommonLesson)
-        {
-            var lesson = Tables.Config.inst.lessonHash.Item(battleId ?? "");
-            var comma = lesson.enemyLevel.IndexOf(',', StringComparison.Ordinal);
-            return (Split(lesson.enemyList), comma < 0 ? lesson.enemyLevel : lesson.enemyLevel[..comma]);
-        }
-        // A dungeon without that row has no enemies, as any other battle type.
-        if (DungeonKinds.Row(battleType, battleId) is not { } row) return ([], "");
-        return (Split(row.enemyList), row.enemyLevel.ToString(CultureInfo.InvariantCulture));
+        var (list, level) = WarSceneLogic.EnemiesOf(battleType, battleId ?? "");
+        return (Split(list), level);
     }
 
     static string[] Split(string list) => list.Length == 0 ? [] : list.Split(',');
@@ -108,7 +98,7 @@ public sealed class BattleMainView : BaseView<UIBattleMain>
         foreach (var (slotText, recordId) in slots)
         {
             if (recordId == -1) continue;
-            var index = SlotIndex(slotText);
+            var index = BattlePositions.IndexOf(slotText);
             // A damaged entry (a slot outside 1-5, a hero the profile no longer has, a hero named twice)
             // leaves its slot empty rather than showing nothing's power or one hero in two places.
             if (index < 0 || _heroLineUpList[index].isLineUp) continue;
@@ -119,10 +109,6 @@ public sealed class BattleMainView : BaseView<UIBattleMain>
             MarkEntries(recordId, true);
         }
     }
-
-    /// <summary>The slot index of a saved slot text "1" to "5"; -1 for anything else.</summary>
-    static int SlotIndex(string slotText) =>
-        slotText is { Length: 1 } && slotText[0] is >= '1' and <= '5' ? slotText[0] - '1' : -1;
 
     bool IsPlaced(int recordId) => _heroLineUpList.Any(s => s.isLineUp && s._heroData?.id == recordId);
 
@@ -272,7 +258,7 @@ public sealed class BattleMainView : BaseView<UIBattleMain>
     {
         var slots = new Dictionary<string, int>();
         for (var i = 0; i < _heroLineUpList.Length; i++)
-            slots[((int)BattlePosition.One + i).ToString(CultureInfo.InvariantCulture)] = _heroLineUpList[i]._heroData?.id ?? -1;
+            slots[BattlePositions.Key(i)] = _heroLineUpList[i]._heroData?.id ?? -1;
         var user = data.user;
         user.battleLineUp ??= new Dictionary<string, Dictionary<string, int>>();
         user.battleLineUp[battleType.ToString()] = slots;

@@ -19,7 +19,4 @@ public static class SignedAngle
         var k = cross.LengthSquared() > 0 ? Vector3.Dot(Vector3.Normalize(cross), new Vector3(0, 0, -1)) : 0;
         return k < 0 ? theta * k : theta;
     }
-
-    /// <summary>The rotation that points an object from start towards end.</summary>
-    public static Vector3 Rotation(Vector3 start, Vector3 end) => new(0, 0, Degrees(end - start));
 }

@@ -231,12 +231,7 @@ public sealed class SoldierAction : Component
     {
         if (isDead) return;
         var damage = Damage(attack, ArmorValue(), heroData.level);
-        if (hit != null)
-        {
-            hit.Owner.Position = Owner.Position + new Vector3(0, height * 0.5f, 0);
-            hit.Owner.SetActive(true);
-            hit.Armature?.PlayDefault(1);
-        }
+        BattleEffects.PlayAt(hit, Owner.Position + new Vector3(0, height * 0.5f, 0));
         StartRoutine(ShowBloodNum(damage));
         hp -= damage;
         if (blood != null) blood.Value = hp;
@@ -263,7 +258,7 @@ public sealed class SoldierAction : Component
 
     public void SendProjector()
     {
-        var projector = GameContext.Random.Range(0, 2) == 1 ? linkProjector : missleProjector;
+        var projector = BattleEffects.PickProjector(linkProjector, missleProjector);
         var start = Owner.Position + new Vector3(isEnemy ? -0.5f : 0.5f, height * 0.5f, 0);
         for (var j = 0; j < targets.Count; j++)
         {
@@ -272,16 +267,8 @@ public sealed class SoldierAction : Component
             var end = target.Owner.Position + new Vector3(0, height * 0.5f, 0);
             if (projector == null) continue;
             var index = j;
-            var shot = projector;
-            shot.Owner.LocalRotationZ = SignedAngle.Degrees(end - start);
-            shot.Owner.Position = start;
-            shot.Owner.SetActive(true);
-            shot.Armature?.PlayDefault(-1);
-            World.Tweens.MoveTo(shot.Owner, end, MoveSeconds, () =>
+            BattleEffects.Fly(World, projector, start, end, MoveSeconds, () =>
             {
-                shot.Armature?.Stop();
-                shot.Armature?.Reset();
-                shot.Owner.SetActive(false);
                 if (index < targets.Count && IsAlive(targets[index])) targets[index].BeAttacked(AttackValue());
             });
         }

@@ -70,7 +70,6 @@ public sealed class SummarySuccessView : BaseView<UISummarySuccess>
 
     public void BattleSuccessReward()
     {
-        _thingItemList = new List<GetThingItem>();
         // Every grant of the win reaches the store in one commit.
         using var batch = GameContext.Store.BeginBatch();
         _thingItemList = _battleType switch

@@ -149,13 +149,10 @@ public sealed class WarSceneLogic : Component, IWarScene
         yield return new WaitSeconds(1);
         NotifyCenter.GlobalCenter.SendNotifiaction(NotifyType.HideWarScene);
         // A dungeon battle returns to its dungeon's detail window, under the result screen.
-        if (IsDungeon(battleType))
+        if (DungeonKinds.IsDungeon(battleType))
             LessonDetailView.Open(battleType);
         GameUtils.OpenSummary(isWin, battleType, battleId);
     }
-
-    internal static bool IsDungeon(BattleType type) =>
-        type is BattleType.ResourceLesson or BattleType.EquipLesson or BattleType.ExperienceLesson or BattleType.BreachLesson;
 
     // ---- rounds ------------------------------------------------------------------------------------------------
 
@@ -283,7 +280,7 @@ public sealed class WarSceneLogic : Component, IWarScene
         foreach (var (slotText, recordId) in lineUp)
         {
             if (recordId == -1) continue;
-            var slot = SlotOf(slotText);
+            var slot = BattlePositions.IndexOf(slotText);
             if (slot < 0)
             {
                 LogUtils.D("WarSceneLogic:RangeMySide," + slotText + ",not a slot, skipped");
@@ -307,9 +304,6 @@ public sealed class WarSceneLogic : Component, IWarScene
         }
     }
 
-    // "1" to "5" as the line-up screen writes them; anything else is no slot (-1).
-    private static int SlotOf(string text) => text is { Length: 1 } && text[0] is >= '1' and <= '5' ? text[0] - '1' : -1;
-
     public void RangeEnemySide()
     {
         var (enemyList, levelText) = EnemiesOf(battleType, battleId);
@@ -328,24 +322,21 @@ public sealed class WarSceneLogic : Component, IWarScene
         }
     }
 
-    /// <summary>The enemy ids and the enemy level text of a battle row; both empty for an unknown battle type.</summary>
+    /// <summary>
+    /// The enemy ids and the enemy level text of a battle row: a dungeon row's integer level, or the first part
+    /// of a lesson's level list. Both empty for a dungeon without that row or another battle type.
+    /// </summary>
     public static (string EnemyList, string Level) EnemiesOf(BattleType type, string id)
     {
-        var config = Config.inst;
-        DungeonConfig? dungeon = type switch
+        if (type == BattleType.CommonLesson)
         {
-            BattleType.ResourceLesson => config.qianghuashiDungeonHash.Item(id),
-            BattleType.EquipLesson => config.equipDungeonHash.Item(id),
-            BattleType.ExperienceLesson => config.jingyanDungeonHash.Item(id),
-            BattleType.BreachLesson => config.tupoDungeonHash.Item(id),
-            _ => null,
-        };
-        if (dungeon != null) return (dungeon.enemyList, dungeon.enemyLevel.ToString(CultureInfo.InvariantCulture));
-        if (type != BattleType.CommonLesson) return ("", "");
-        var lesson = config.lessonHash.Item(id);
-        var levels = lesson.enemyLevel;
-        var comma = levels.IndexOf(',');
-        return (lesson.enemyList, comma >= 0 ? levels[..comma] : levels);
+            var lesson = Config.inst.lessonHash.Item(id);
+            var levels = lesson.enemyLevel;
+            var comma = levels.IndexOf(',');
+            return (lesson.enemyList, comma >= 0 ? levels[..comma] : levels);
+        }
+        if (DungeonKinds.Row(type, id) is not { } dungeon) return ("", "");
+        return (dungeon.enemyList, dungeon.enemyLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -422,9 +413,7 @@ public sealed class WarSceneLogic : Component, IWarScene
     public void OnHitAnimationEventHandler(ArmatureEvent e)
     {
         if (e.Type != ArmatureEventType.Complete || hit == null || hit.IsDestroyed) return;
-        hit.Armature?.Stop();
-        hit.Armature?.Reset();
-        hit.Owner.SetActive(false);
+        BattleEffects.Hide(hit);
     }
 
     public void readHeroRemote() => heroRemote = HeroTables.Read(World.Resources, HeroTables.RemoteResource, nameof(WarSceneLogic));

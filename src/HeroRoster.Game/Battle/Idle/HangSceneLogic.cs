@@ -83,13 +83,9 @@ public sealed class HangSceneLogic : Component
         missleProjector = CreateSkillEffectDB("bt_fx", ProjectorOrder, null);
 
         // Without a hero to show (none owned, or one without an armature) the landscape stands alone.
-        myHero = myHeroId.Length > 0 ? CreateHeroDB(myHeroId) : null;
+        myHero = myHeroId.Length > 0 ? CreateFighter(myHeroId, MyHeroX, OnMyHeroEventHandler) : null;
         if (myHero == null) return;
-        myHero.Armature!.FrameEvent += OnMyHeroEventHandler;
-        myHero.Armature.Completed += OnMyHeroEventHandler;
-        myHero.Owner.Position = new Vector3(MyHeroX, heroY, 0);
-        myHero.SortingOrder = FigureOrder;
-        myHero.Armature.Play(Idle);
+        myHero.Armature!.Play(Idle);
         mySkills = myHero.Armature.AnimationNames.Where(IsSkill).ToList();
         StartHangup();
     }
@@ -153,6 +149,18 @@ public sealed class HangSceneLogic : Component
         return component;
     }
 
+    // A figure on the ground line at x, its animation events going to the handler.
+    ArmatureComponent? CreateFighter(string heroId, float x, Action<ArmatureEvent> events)
+    {
+        var figure = CreateHeroDB(heroId);
+        if (figure == null) return null;
+        figure.Armature!.FrameEvent += events;
+        figure.Armature.Completed += events;
+        figure.Owner.Position = new Vector3(x, heroY, 0);
+        figure.SortingOrder = FigureOrder;
+        return figure;
+    }
+
     public SceneObject CreateShadow(SceneObject figure)
     {
         var obj = World.Create("shadow", figure);
@@ -213,13 +221,9 @@ public sealed class HangSceneLogic : Component
         {
             var id = enemyHeroIds[enemyIndex];
             enemyIndex = (enemyIndex + 1) % enemyHeroIds.Length;
-            var enemy = CreateHeroDB(id);
+            var enemy = CreateFighter(id, EnemyX, OnEnemyHeroEventHandler);
             if (enemy == null) continue;
-            enemy.Armature!.FrameEvent += OnEnemyHeroEventHandler;
-            enemy.Armature.Completed += OnEnemyHeroEventHandler;
-            enemy.Owner.Position = new Vector3(EnemyX, heroY, 0);
             enemy.FlipX = true;
-            enemy.SortingOrder = FigureOrder;
             enemyHero = enemy;
             enemyOnField = id;
             enemiesMet++;
@@ -231,17 +235,20 @@ public sealed class HangSceneLogic : Component
     public void HeroAttack()
     {
         if (myHero == null || !EnemyPresent) return;
-        myHero.SortingOrder = enemyHero!.SortingOrder + 1;
-        var hero = myHero;
-        World.Tweens.MoveX(hero.Owner, MyStrikeX, MoveTime, () => hero.Armature!.Play(Attack, 1));
+        StepIn(myHero, enemyHero!, MyStrikeX, Attack);
     }
 
     public void EnemyAttack()
     {
         if (myHero == null || !EnemyPresent) return;
-        var enemy = enemyHero!;
-        enemy.SortingOrder = myHero.SortingOrder + 1;
-        World.Tweens.MoveX(enemy.Owner, EnemyStrikeX, MoveTime, () => enemy.Armature!.Play(Attack, 1));
+        StepIn(enemyHero!, myHero, EnemyStrikeX, Attack);
+    }
+
+    // The striker comes in front of the other, walks to its strike point and plays the move there once.
+    void StepIn(ArmatureComponent striker, ArmatureComponent other, float strikeX, string move)
+    {
+        striker.SortingOrder = other.SortingOrder + 1;
+        World.Tweens.MoveX(striker.Owner, strikeX, MoveTime, () => striker.Armature!.Play(move, 1));
     }
 
     /// <summary>The finishing move: a random skill, or the plain attack for a hero that has none.</summary>
@@ -251,35 +258,21 @@ public sealed class HangSceneLogic : Component
         var move = mySkills.Count > 0 ? mySkills[GameContext.Random.Range(0, mySkills.Count)] : Attack;
         _finishing = true;
         _finisherLanded = false;
-        var hero = myHero;
-        if (IsRemote(myHeroId))
-        {
-            hero.Armature!.Play(move, 1);
-            return;
-        }
-        hero.SortingOrder = enemyHero!.SortingOrder + 1;
-        World.Tweens.MoveX(hero.Owner, MyStrikeX, MoveTime, () => hero.Armature!.Play(move, 1));
+        if (IsRemote(myHeroId)) myHero.Armature!.Play(move, 1);
+        else StepIn(myHero, enemyHero!, MyStrikeX, move);
     }
 
     public void SendProjector()
     {
         if (myHero == null || !EnemyPresent) return;
-        var projector = GameContext.Random.Range(0, 2) == 1 ? linkProjector : missleProjector;
+        var projector = BattleEffects.PickProjector(linkProjector, missleProjector);
         if (projector == null) return;
         var target = enemyHero!;
         var start = myHero.Owner.Position + new Vector3(0.5f, HeightOf(myHeroId) / 2, 0);
         var end = target.Owner.Position + new Vector3(0, HeightOf(enemyOnField) / 2, 0);
-        var obj = projector.Owner;
-        World.Tweens.KillAll(obj);
-        obj.LocalRotationZ = SignedAngle.Degrees(end - start);
-        obj.Position = start;
-        obj.SetActive(true);
-        projector.Armature!.PlayDefault();
-        World.Tweens.MoveTo(obj, end, MoveTime, () =>
+        World.Tweens.KillAll(projector.Owner);
+        BattleEffects.Fly(World, projector, start, end, MoveTime, () =>
         {
-            projector.Armature.Stop();
-            projector.Armature.Reset();
-            obj.SetActive(false);
             // The enemy it was sent at may be gone by now (or replaced by the next one).
             if (target != enemyHero || !EnemyPresent) return;
             ShowHit(target.Owner.Position, HeightOf(enemyOnField));
@@ -293,13 +286,7 @@ public sealed class HangSceneLogic : Component
         enemyHero!.Armature!.Play(Death, playTimes);
     }
 
-    void ShowHit(Vector3 feet, float height)
-    {
-        if (hit == null) return;
-        hit.Owner.Position = feet + new Vector3(0, height / 2, 0);
-        hit.Owner.SetActive(true);
-        hit.Armature!.PlayDefault(1);
-    }
+    void ShowHit(Vector3 feet, float height) => BattleEffects.PlayAt(hit, feet + new Vector3(0, height / 2, 0));
 
     // ---- events -------------------------------------------------------------------------------------------
 
@@ -357,12 +344,7 @@ public sealed class HangSceneLogic : Component
             }
             else if (e.AnimationName == Death)
             {
-                if (deathEffect != null)
-                {
-                    deathEffect.Owner.Position = enemy.Owner.Position;
-                    deathEffect.Owner.SetActive(true);
-                    deathEffect.Armature!.PlayDefault(1);
-                }
+                BattleEffects.PlayAt(deathEffect, enemy.Owner.Position);
                 World.Destroy(enemy.Owner);
                 enemyHero = null;
                 enemyOnField = "";
@@ -374,15 +356,7 @@ public sealed class HangSceneLogic : Component
             ShowHit(myHero.Owner.Position, HeightOf(myHeroId));
     }
 
-    public void OnHitAnimationEventHandler(ArmatureEvent e) => HideEffect(hit);
+    public void OnHitAnimationEventHandler(ArmatureEvent e) => BattleEffects.Hide(hit);
 
-    public void OnDeathAnimationEventHandler(ArmatureEvent e) => HideEffect(deathEffect);
-
-    static void HideEffect(ArmatureComponent? effect)
-    {
-        if (effect?.Armature == null) return;
-        effect.Armature.Stop();
-        effect.Armature.Reset();
-        effect.Owner.SetActive(false);
-    }
+    public void OnDeathAnimationEventHandler(ArmatureEvent e) => BattleEffects.Hide(deathEffect);
 }
