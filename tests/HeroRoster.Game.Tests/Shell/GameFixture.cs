@@ -92,13 +92,12 @@ public sealed class WarLogic : Component, IWarScene
 /// A whole game started through the composition root on fake services: shipped tables and music, fixture UI
 /// packages (or the shipped ones), an in-memory store, a fixed clock, a seeded random, recording audio and HTTP.
 /// </summary>
-[Collection(GameContextCollection.Name)]
-public abstract class GameTest : GameContextTest
+public abstract class GameTest : GameRunTest
 {
     protected GameTest()
     {
         var top = ShellFixture.Resources();
-        Resources = new LayeredResources(top, new FileResourceProvider(ShippedAssets.Root));
+        Resources = new LayeredResources(top, Shipped);
         Audio = new RecordingAudioPlayer(Resources);
         TestView.Journal.Clear();
         PanelView.Source = null;
@@ -110,9 +109,6 @@ public abstract class GameTest : GameContextTest
     protected RecordingHttpSender Http { get; } = new();
     protected RecordingAudioPlayer Audio { get; }
     protected GameContent Content { get; } = new();
-    protected GameRoot Game { get; private set; } = null!;
-    protected AppHost App { get; private set; } = null!;
-    protected UiDriver Driver { get; private set; } = null!;
     protected static List<string> Journal => TestView.Journal;
 
     protected List<(string Page, string Event)> Sent() => Http.Requests
@@ -121,15 +117,10 @@ public abstract class GameTest : GameContextTest
 
     protected GameRoot Boot(string? logUrl = "http://log.test/visit", IResourceProvider? resources = null)
     {
-        var builder = new GameBuilder
+        return StartRun(new GameBuilder
         {
             Resources = resources ?? Resources, Store = Store, Seed = 11, Audio = Audio, Http = Http, LogUrl = logUrl, Content = Content,
-        };
-        Game = builder.Start();
-        App = builder.App;
-        LogUtils.Sink = (level, text) => Log.Add((level, text));
-        Driver = new UiDriver(Game.Stage);
-        return Game;
+        });
     }
 
     protected void Frames(int count, float dt = 1 / 60f)
