@@ -25,7 +25,16 @@ public sealed class LayeredResources(MemoryResourceProvider top, IResourceProvid
     /// <summary>Makes a shipped resource absent.</summary>
     public void Hide(string path) => _hidden.Add(path);
 
-    public string? LoadText(string path) => _hidden.Contains(path) ? null : Top.LoadText(path) ?? below.LoadText(path);
+    readonly Dictionary<string, int> _textReads = new(StringComparer.Ordinal);
+
+    /// <summary>How often the text of a path was asked for.</summary>
+    public int TextReads(string path) => _textReads.GetValueOrDefault(path);
+
+    public string? LoadText(string path)
+    {
+        _textReads[path] = TextReads(path) + 1;
+        return _hidden.Contains(path) ? null : Top.LoadText(path) ?? below.LoadText(path);
+    }
 
     public byte[]? LoadBytes(string path, params string[] extensions) =>
         _hidden.Contains(path) ? null : Top.LoadBytes(path, extensions) ?? below.LoadBytes(path, extensions);
