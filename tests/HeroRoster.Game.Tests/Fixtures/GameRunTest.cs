@@ -20,8 +20,8 @@ public abstract class GameRunTest : GameContextTest
     protected GameRoot Game { get; private set; } = null!;
     protected AppHost App { get; private set; } = null!;
     protected UiDriver Driver { get; private set; } = null!;
-    protected UIManager Manager => UIManager.inst;
-    protected User User => Data.inst.user;
+    protected static UIManager Manager => UIManager.inst;
+    protected static User User => Data.inst.user;
 
     /// <summary>Starts a run; the log lines of the run are captured and the driver clicks on its stage.</summary>
     protected GameRoot StartRun(GameBuilder builder)
