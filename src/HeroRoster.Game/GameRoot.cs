@@ -128,7 +128,7 @@ public sealed class GameRoot
         // packages with the colour settings, then the game system, which starts the window manager.
         var system = World.Create(GameSystemName);
         system.AddComponent<VisitLog>(log => log.LOG_URL = services.LogUrl);
-        LanguageChoice.Apply(LanguageChoice.Choose());
+        LanguageChoice.ApplyChosen();
         UiPackages.Load();
         ColorFilters.inst.Load();
         GameSystem = system.AddComponent<GameSystem>(gs =>

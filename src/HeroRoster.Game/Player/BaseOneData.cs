@@ -31,13 +31,27 @@ public abstract class BaseOneData
     }
 
     /// <summary>The stored record of the active profile; a fresh one is created and saved when none is readable.</summary>
-    public static T GetOne<T>() where T : BaseOneData, new()
+    public static T GetOne<T>() where T : BaseOneData, new() => Keep(Read<T>(Data.userIdentify));
+
+    /// <summary>A profile's record as its stored text reads; nothing is written yet.</summary>
+    internal static StoredOne<T> Read<T>(int identify) where T : BaseOneData, new()
     {
         var record = new T();
+        var key = StoreKeys.One(identify, record.TypeName);
+        var text = PlayerStore.Store.GetString(key);
+        var readable = RecordFields.TryRead(text, record.ReadMember, out var misread);
+        return new StoredOne<T>(record, key, text, readable, misread);
+    }
+
+    /// <summary>
+    /// The record of a <see cref="Read{T}"/> of the active profile, after what the read found is written back:
+    /// damaged text is kept aside, and a record that could not be read at all is saved fresh.
+    /// </summary>
+    internal static T Keep<T>(StoredOne<T> stored) where T : BaseOneData
+    {
+        var (record, key, text, readable, misread) = stored;
         var store = PlayerStore.Store;
-        var key = StoreKeys.One(Data.userIdentify, record.TypeName);
-        var text = store.GetString(key);
-        if (RecordFields.TryRead(text, record.ReadMember, out var misread))
+        if (readable)
         {
             // Readable in part: the next save would drop what could not be read, so its text is kept now.
             RecordRecovery.CheckRead(store, key, text, misread, record.TypeName, record.ToJson());
@@ -52,3 +66,6 @@ public abstract class BaseOneData
         return record;
     }
 }
+
+/// <summary>A once-record read from its stored text: readable (<paramref name="Misread"/> members of the wrong kind) or not.</summary>
+internal readonly record struct StoredOne<T>(T Record, string Key, string Text, bool Readable, int Misread) where T : BaseOneData;

@@ -51,7 +51,9 @@ public sealed class Data
             if (unreadableRegistration) identify = RecordRecovery.FindProfileNamed(store, name);
             // Only a profile with no readable stored User (or one a cut-off set-up left fresh) is set up, and never from
             // missing constants: that is checked before anything is written.
-            var setUp = identify == 0 || RecordRecovery.NeedsSetUp(store, identify);
+            // The User is read once here; its record is the one kept below (nothing writes it in between).
+            StoredOne<User>? storedUser = identify == 0 ? null : BaseOneData.Read<User>(identify);
+            var setUp = storedUser is not { } read || RecordRecovery.NeedsSetUp(read);
             if (setUp) SetupRequirements.Check();
 
             // A new profile is one commit: a crash during its set-up leaves no half profile behind.
@@ -77,7 +79,7 @@ public sealed class Data
             }
             userIdentify = identify;
 
-            user = BaseOneData.GetOne<User>();
+            user = BaseOneData.Keep(storedUser ?? BaseOneData.Read<User>(identify));
             heroes = DataList<Hero>.GetList();
             marketInfo = BaseOneData.GetOne<MarketInfo>();
             marketItems = DataList<MarketItem>.GetList();

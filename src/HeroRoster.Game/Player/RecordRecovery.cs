@@ -133,10 +133,6 @@ internal static class RecordRecovery
     /// stored, or a text that is not a record, which is kept aside when it is replaced), or when the stored one
     /// holds nothing but fresh values (a set-up cut off before its last save). A User readable in part keeps its values.
     /// </summary>
-    internal static bool NeedsSetUp(IKeyValueStore store, int identify)
-    {
-        var user = new User();
-        return !RecordFields.TryRead(store.GetString(StoreKeys.One(identify, nameof(User))), user.ReadMember)
-               || user.ToJson() == new User().ToJson();
-    }
+    internal static bool NeedsSetUp(StoredOne<User> stored) =>
+        !stored.Readable || stored.Record.ToJson() == new User().ToJson();
 }

@@ -14,31 +14,42 @@ public static class LanguageChoice
 {
     public const string LanguageSetting = "Setting/language_setting";
 
-    static bool HasLanguageFile(string code) =>
-        LanguageCode.IsValid(code) && GameContext.Resources.LoadText("Language/" + code) != null;
-
-    /// <summary>The stored choice when it names a language file, else the shipped setting.</summary>
-    public static string Choose()
+    /// <summary>
+    /// Applies the run's language: the stored choice when it names a language file, else the shipped setting.
+    /// The chosen file is read once, for the check and the strings alike.
+    /// </summary>
+    public static void ApplyChosen()
     {
         var stored = GameContext.Store.GetString(StoreKeys.SelectLanguage).Trim();
-        if (HasLanguageFile(stored)) return stored;
+        if (LanguageCode.IsValid(stored) && LoadFile(stored) is { } text)
+        {
+            Apply(stored, text);
+            return;
+        }
         if (stored.Length > 0) LogUtils.D("LanguageChoice:select_language,\"{0}\" has no language file", stored);
-        return GameContext.Resources.LoadText(LanguageSetting)?.Trim() ?? "";
+        Apply(GameContext.Resources.LoadText(LanguageSetting)?.Trim() ?? "");
     }
+
+    static string? LoadFile(string code) => GameContext.Resources.LoadText("Language/" + code);
 
     /// <summary>Applies a language code to the tables' translations and to the package texts.</summary>
     public static void Apply(string code)
     {
-        var ui = UiContext.Current;
         if (!LanguageCode.IsValid(code))
         {
             LogUtils.D("LanguageChoice:Apply,\"{0}\" is not a language code", code);
-            ui.Strings = null;
+            UiContext.Current.Strings = null;
             return;
         }
+        Apply(code, LoadFile(code));
+    }
+
+    /// <summary>Applies a valid code with its language file's text (null when the file is missing).</summary>
+    static void Apply(string code, string? text)
+    {
+        var ui = UiContext.Current;
         Config.language = code;
         var path = "Language/" + code;
-        var text = GameContext.Resources.LoadText(path);
         if (text == null)
         {
             LogUtils.D("LanguageChoice:Apply,{0} is missing", path);

@@ -196,15 +196,23 @@ public sealed class UIManager
     public void Update(float deltaTime)
     {
         if (_openedViewStack == null) return;
-        var views = _openedViewStack.ToArray();
-        for (var i = views.Length - 1; i >= 0; i--)
+        // This frame's views, copied (a view may open or close others while it updates) into a buffer kept between frames.
+        var views = _frameViews;
+        views.Clear();
+        views.AddRange(_openedViewStack);
+        for (var i = views.Count - 1; i >= 0; i--)
             if (views[i].GetUI() is { Visible: true }) views[i].Update();
         _timePass += deltaTime;
-        if (_timePass < 1.0f) return;
-        _timePass = 0;
-        for (var i = views.Length - 1; i >= 0; i--)
-            if (views[i].GetUI() is { Visible: true }) views[i].TimeProgress();
+        if (_timePass >= 1.0f)
+        {
+            _timePass = 0;
+            for (var i = views.Count - 1; i >= 0; i--)
+                if (views[i].GetUI() is { Visible: true }) views[i].TimeProgress();
+        }
+        views.Clear();
     }
+
+    readonly List<IView> _frameViews = new();
 
     // ---- routines on the host ---------------------------------------------------------------------------------
 

@@ -60,18 +60,14 @@ public sealed class EdgeRandom(bool last) : IRandomSource
 /// check the outcome; nothing is set behind the screens' back. The run ends with a quit and a start on the same
 /// file, which must bring back every record as it was.
 /// </summary>
-[Collection(GameContextCollection.Name)]
-public sealed class FirstDaysTests : GameContextTest
+public sealed class FirstDaysTests : GameRunTest
 {
-    private static readonly FileResourceProvider Shipped = new(ShippedAssets.Root);
     private const string PlayerName = "Mira";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("heroroster-days-").FullName;
     // Nine in the morning of the first day; the clock outlives the runs like the file does.
     private readonly FixedWallClock _clock = new(2026, 3, 14, 9);
     private SqliteKeyValueStore? _store;
-    private GameRoot _game = null!;
-    private UiDriver _driver = null!;
     // When the idle rewards were last collected (a new profile starts the idle clock).
     private DateTimeOffset _collectedAt;
     // The lessons passed by each evening.
@@ -112,7 +108,7 @@ public sealed class FirstDaysTests : GameContextTest
         Boot(random);
         NameAndStart();
         _collectedAt = _clock.Now;
-        Assert.NotNull(_game.GameSystem.hangScene); // the idle battle runs on the adventure tab
+        Assert.NotNull(Game.GameSystem.hangScene); // the idle battle runs on the adventure tab
 
         for (var day = 1; day <= 3; day++)
         {
@@ -171,7 +167,7 @@ public sealed class FirstDaysTests : GameContextTest
             case "battle":
                 FillTheLineUp();
                 Frames(60); // a second in: the fighters are at it
-                Assert.NotNull(_game.GameSystem.warScene);
+                Assert.NotNull(Game.GameSystem.warScene);
                 Assert.False(ResultShown);
                 break;
             case "result":
@@ -181,7 +177,7 @@ public sealed class FirstDaysTests : GameContextTest
                 break;
             default:
                 _clock.Advance(TimeSpan.FromHours(5));
-                _driver.Click(Adventure.gainBtn);
+                Driver.Click(Adventure.gainBtn);
                 Assert.IsType<OnHookBenefitView>(Top);
                 break;
         }
@@ -191,7 +187,7 @@ public sealed class FirstDaysTests : GameContextTest
 
         Assert.Equal(before, Ledger());
         Assert.Empty(Manager.OpenedViews);
-        Assert.Null(_game.GameSystem.warScene);
+        Assert.Null(Game.GameSystem.warScene);
         Assert.Equal(during == "result" ? "2" : "1", User.currentLesson);
         Assert.DoesNotContain(Log, l => l.Level == LogLevel.Error);
     }
@@ -200,13 +196,13 @@ public sealed class FirstDaysTests : GameContextTest
 
     private void NameAndStart()
     {
-        var field = _driver.Find<UiInputText>("userName");
+        var field = Driver.Find<UiInputText>("userName");
         field.Text = "";
-        _driver.Type(field, PlayerName);
-        _driver.Click("startBtn");
+        Driver.Type(field, PlayerName);
+        Driver.Click("startBtn");
         Frames(2);
-        Assert.True(_game.MainPanel.ActiveSelf);
-        Assert.Equal(PlayerName, _driver.Text(Frame.username));
+        Assert.True(Game.MainPanel.ActiveSelf);
+        Assert.Equal(PlayerName, Driver.Text(Frame.username));
     }
 
     /// <summary>
@@ -216,7 +212,7 @@ public sealed class FirstDaysTests : GameContextTest
     private void FillTheLineUp()
     {
         ShowTab("adventure");
-        _driver.Click(Adventure.battleBtn);
+        Driver.Click(Adventure.battleBtn);
         var lineUp = Assert.IsType<BattleMainView>(Top);
         Assert.Equal((BattleType.CommonLesson, User.currentLesson), (lineUp.battleType, lineUp.battleId));
         ArrangeAndStart(lineUp);
@@ -233,7 +229,7 @@ public sealed class FirstDaysTests : GameContextTest
         {
             var entry = (UIYingXiongLieBiaoXiangDuan)ui.heroList.GetChildAt(i);
             if (entry._isLineUp) continue;
-            _driver.ClickListItem(ui.heroList, i);
+            Driver.ClickListItem(ui.heroList, i);
             Assert.True(entry._isLineUp);
         }
         var placed = lineUp.GetLineUpCount();
@@ -243,10 +239,10 @@ public sealed class FirstDaysTests : GameContextTest
         var from = Array.FindIndex(slots, slot => slot._heroData != null);
         var to = from == 4 ? 0 : 4;
         var (moved, other) = (slots[from]._heroData!.id, slots[to]._heroData?.id);
-        _driver.Drag(slots[from], slots[to]);
+        Driver.Drag(slots[from], slots[to]);
         Assert.Equal((moved, other), (slots[to]._heroData?.id, slots[from]._heroData?.id));
 
-        _driver.Click(ui.startChangeBtn);
+        Driver.Click(ui.startChangeBtn);
         Assert.DoesNotContain(Manager.OpenedViews, v => v is BattleMainView);
         var saved = User.battleLineUp![lineUp.battleType.ToString()];
         Assert.Equal(moved, saved[(to + 1).ToString(CultureInfo.InvariantCulture)]);
@@ -308,7 +304,7 @@ public sealed class FirstDaysTests : GameContextTest
             {
                 Assert.Equal(lessonId, User.currentLesson);
                 Assert.All(drops.Keys, id => Assert.Equal(before[id], Holding(id)));
-                _driver.Click(((UISummaryDefeated)result.GetUI()!).closeBtn);
+                Driver.Click(((UISummaryDefeated)result.GetUI()!).closeBtn);
                 Frames(2);
                 _losses++;
                 return;
@@ -321,7 +317,7 @@ public sealed class FirstDaysTests : GameContextTest
                 Assert.Equal(before[id] + num, Holding(id));
             }
             Assert.Equal((int.Parse(lessonId, CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture), User.currentLesson);
-            _driver.Click(ui.closeBtn);
+            Driver.Click(ui.closeBtn);
             Frames(2);
             Assert.Empty(Manager.OpenedViews);
             _wins++;
@@ -336,15 +332,15 @@ public sealed class FirstDaysTests : GameContextTest
         var lesson = Config.inst.lessonHash.Item(User.currentLesson!);
         (string Item, float Rate)[] rates = [(lesson.item1, lesson.efficiency1), (lesson.item2, lesson.efficiency2), (lesson.item3, lesson.efficiency3), (lesson.item4, lesson.efficiency4)];
         var before = rates.ToDictionary(r => r.Item, r => Holding(r.Item));
-        _driver.Click(Adventure.gainBtn);
+        Driver.Click(Adventure.gainBtn);
         var window = Assert.IsType<OnHookBenefitView>(Top);
         var time = TimeSpan.FromSeconds((int)seconds);
-        Assert.Contains($"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}", _driver.Text(((UIOnHookBenefit)window.GetUI()!).onHookTimeLab));
+        Assert.Contains($"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}", Driver.Text(((UIOnHookBenefit)window.GetUI()!).onHookTimeLab));
         // Each item of the lesson's row at its rate a second for the time away, cut to whole items and paid on
         // opening; within one of the exact product, which single precision may round either way.
         foreach (var (item, rate) in rates)
             Assert.InRange(Holding(item) - before[item], Math.Floor(rate * seconds) - 1, Math.Floor(rate * seconds) + 1);
-        _driver.Click(((UIOnHookBenefit)window.GetUI()!).comfirmBtn);
+        Driver.Click(((UIOnHookBenefit)window.GetUI()!).comfirmBtn);
         CloseItemsObtained();
         Assert.Empty(Manager.OpenedViews);
         _collectedAt = _clock.Now;
@@ -356,19 +352,19 @@ public sealed class FirstDaysTests : GameContextTest
     private void BuyDiamondsInTheShop(int pack = 1280)
     {
         var diamonds = User.diamond;
-        _driver.Click(Frame.diamondItem.GetChild("addBtn")!);
+        Driver.Click(Frame.diamondItem.GetChild("addBtn")!);
         var shop = Top;
         Assert.Equal("ShopView", shop.GetType().Name);
         var rows = shop.GetUI()!.GetChild<UiList>("shopList")!;
         var row = (UiComponent)rows.GetChildAt(Array.IndexOf(Packs, pack));
-        Assert.Contains(pack.ToString(CultureInfo.InvariantCulture), _driver.Text(row, "diamond"));
-        _driver.Click(row, "buyBtn");
+        Assert.Contains(pack.ToString(CultureInfo.InvariantCulture), Driver.Text(row, "diamond"));
+        Driver.Click(row, "buyBtn");
         Frames(2);
-        _driver.Click("checkout/panel/approveBtn");
+        Driver.Click("checkout/panel/approveBtn");
         Frames(2);
         Assert.Equal(diamonds + pack, User.diamond);
         CloseItemsObtained();
-        _driver.Click(shop.GetUI()!, "closeBtn");
+        Driver.Click(shop.GetUI()!, "closeBtn");
         Assert.Empty(Manager.OpenedViews);
     }
 
@@ -376,7 +372,7 @@ public sealed class FirstDaysTests : GameContextTest
     private void CloseItemsObtained()
     {
         var got = Assert.IsType<GetThingView>(Top);
-        _driver.Click(got.GetUI()!, "closeBtn");
+        Driver.Click(got.GetUI()!, "closeBtn");
         Assert.DoesNotContain(Manager.OpenedViews, v => v == got);
     }
 
@@ -385,16 +381,16 @@ public sealed class FirstDaysTests : GameContextTest
     private UINormalSummon OpenSummon(UiObject button)
     {
         ShowTab("summon");
-        _driver.Click(button);
+        Driver.Click(button);
         return (UINormalSummon)Top.GetUI()!;
     }
 
     /// <summary>Lets the cards turn until the draw screen gives its buttons back, then closes it.</summary>
     private void FinishDraw(UINormalSummon ui)
     {
-        for (var frame = 0; frame < 1200 && !(_driver.IsVisible(ui.closeBtn) && _driver.IsVisible(ui.oneBtn)); frame++) Frames(1);
-        Assert.True(_driver.IsVisible(ui.closeBtn), "the draw never gave its buttons back");
-        _driver.Click(ui.closeBtn);
+        for (var frame = 0; frame < 1200 && !(Driver.IsVisible(ui.closeBtn) && Driver.IsVisible(ui.oneBtn)); frame++) Frames(1);
+        Assert.True(Driver.IsVisible(ui.closeBtn), "the draw never gave its buttons back");
+        Driver.Click(ui.closeBtn);
         Assert.Empty(Manager.OpenedViews);
     }
 
@@ -421,9 +417,9 @@ public sealed class FirstDaysTests : GameContextTest
         foreach (var button in new UiObject[] { Summon.normalSummonBtn, Summon.superSummonBtn })
         {
             var ui = OpenSummon(button);
-            Assert.True(_driver.IsVisible(ui.freeLab), "a free draw is due each morning");
+            Assert.True(Driver.IsVisible(ui.freeLab), "a free draw is due each morning");
             var (diamonds, heroes, pieces) = (User.diamond, Data.inst.heroes.count, Pieces());
-            _driver.Click(ui.oneBtn);
+            Driver.Click(ui.oneBtn);
             Assert.Equal(diamonds, User.diamond);
             // A new hero, or the pieces of one already held.
             Assert.True(Data.inst.heroes.count == heroes + 1 || Pieces() == pieces + Config.inst.constant.herodecompose);
@@ -435,7 +431,7 @@ public sealed class FirstDaysTests : GameContextTest
     {
         var ui = OpenSummon(Summon.normalSummonBtn);
         var (diamonds, heroes, pieces) = (User.diamond, Data.inst.heroes.count, Pieces());
-        _driver.Click(ui.tenBtn);
+        Driver.Click(ui.tenBtn);
         Assert.Equal(diamonds - Config.inst.constant.tenNormalSummonCost, User.diamond);
         var gained = Data.inst.heroes.count - heroes;
         Assert.Equal(10, gained + (Pieces() - pieces) / Config.inst.constant.herodecompose);
@@ -450,24 +446,24 @@ public sealed class FirstDaysTests : GameContextTest
     private void FightTheDungeon()
     {
         ShowTab("lesson");
-        _driver.Click(Frame.lesson.lessonScroller, "breachBtn");
+        Driver.Click(Frame.lesson.lessonScroller, "breachBtn");
         while (User.breachLessonSurplusNum > 0 && FightADungeonTry()) { }
         var detail = (UILessonDetail)Top.GetUI()!;
         if (User.diamond < 30)
         {
-            _driver.Click(detail.closeBtn);
+            Driver.Click(detail.closeBtn);
             BuyDiamondsInTheShop(300);
-            _driver.Click(Frame.lesson.lessonScroller, "breachBtn");
+            Driver.Click(Frame.lesson.lessonScroller, "breachBtn");
             detail = (UILessonDetail)Top.GetUI()!;
         }
         var (tries, diamonds) = (User.breachLessonSurplusNum, User.diamond);
-        _driver.Click(detail.addSurplusNumBtn);
-        _driver.Click("okBtn");
+        Driver.Click(detail.addSurplusNumBtn);
+        Driver.Click("okBtn");
         Frames(1);
         Assert.Equal((tries + 1, diamonds - 30), (User.breachLessonSurplusNum, User.diamond));
-        Assert.StartsWith((tries + 1).ToString(CultureInfo.InvariantCulture) + "/", _driver.Text(detail.surplusNumLab));
+        Assert.StartsWith((tries + 1).ToString(CultureInfo.InvariantCulture) + "/", Driver.Text(detail.surplusNumLab));
         FightADungeonTry();
-        _driver.Click(((UILessonDetail)Top.GetUI()!).closeBtn);
+        Driver.Click(((UILessonDetail)Top.GetUI()!).closeBtn);
         Assert.Empty(Manager.OpenedViews);
     }
 
@@ -477,7 +473,7 @@ public sealed class FirstDaysTests : GameContextTest
         var (level, tries) = (User.breachLessonLevel, User.breachLessonSurplusNum);
         var row = Config.inst.tupoDungeonHash.Item(level.ToString(CultureInfo.InvariantCulture));
         var before = (Holding(row.awardItem1), Holding(row.awardItem2));
-        _driver.Click(((UILessonDetail)Top.GetUI()!).startChange);
+        Driver.Click(((UILessonDetail)Top.GetUI()!).startChange);
         var lineUp = Assert.IsType<BattleMainView>(Top);
         Assert.Equal((BattleType.BreachLesson, row.id), (lineUp.battleType, lineUp.battleId));
         ArrangeAndStart(lineUp);
@@ -490,7 +486,7 @@ public sealed class FirstDaysTests : GameContextTest
             _dungeonWins++;
         }
         else Assert.Equal((level, tries), (User.breachLessonLevel, User.breachLessonSurplusNum));
-        _driver.Click(result.GetUI()!, "closeBtn");
+        Driver.Click(result.GetUI()!, "closeBtn");
         Frames(2);
         // The battle came back to the dungeon's detail.
         Assert.IsType<LessonDetailView>(Top);
@@ -521,8 +517,8 @@ public sealed class FirstDaysTests : GameContextTest
             {
                 var bought = goods.Item(index);
                 var (money, diamonds, held) = (User.money, User.diamond, Held(bought));
-                _driver.Click((UiComponent)market.marketList.GetChildAt(index), "buyBtn");
-                _driver.Click("okBtn");
+                Driver.Click((UiComponent)market.marketList.GetChildAt(index), "buyBtn");
+                Driver.Click("okBtn");
                 Assert.True(bought.sold);
                 Assert.Equal(bought.buyType == "money" ? (money - bought.price, diamonds) : (money, diamonds - bought.price), (User.money, User.diamond));
                 Assert.Equal(held + bought.number, Held(bought));
@@ -533,7 +529,7 @@ public sealed class FirstDaysTests : GameContextTest
             if (market.refreshBtn.status.SelectedPage != "free") break;
             var refreshes = Data.inst.marketInfo.refreshNum;
             var diamondsBefore = User.diamond;
-            _driver.Click(market.refreshBtn);
+            Driver.Click(market.refreshBtn);
             Frames(1);
             Assert.Empty(Manager.OpenedViews);
             Assert.Equal((refreshes + 1, diamondsBefore), (Data.inst.marketInfo.refreshNum, User.diamond));
@@ -549,7 +545,7 @@ public sealed class FirstDaysTests : GameContextTest
     private UIHeroPanel OpenFirstHero()
     {
         ShowTab("hero");
-        _driver.ClickListItem(Frame.hero.heroList, 0);
+        Driver.ClickListItem(Frame.hero.heroList, 0);
         Frames(1);
         Assert.IsType<HeroPanelView>(Top);
         return (UIHeroPanel)Top.GetUI()!;
@@ -557,7 +553,7 @@ public sealed class FirstDaysTests : GameContextTest
 
     private void ClosePanel(UIHeroPanel panel)
     {
-        _driver.Click(panel.closeBtn);
+        Driver.Click(panel.closeBtn);
         Frames(1);
         Assert.Empty(Manager.OpenedViews);
     }
@@ -573,29 +569,29 @@ public sealed class FirstDaysTests : GameContextTest
         for (var presses = 0; presses < 200; presses++)
         {
             // The panel shows "level/cap"; at the cap only a wake-up (the hero's pieces) raises it.
-            var shown = _driver.Text(panel.levelLab);
+            var shown = Driver.Text(panel.levelLab);
             var cap = int.Parse(shown[(shown.LastIndexOf('/') + 1)..], CultureInfo.InvariantCulture);
             if (hero.level >= cap)
             {
                 if (!WakeUp(panel, hero)) break;
             }
-            else if (panel.heroUpType.SelectedPage == "levelUp" && _driver.IsVisible(panel.levelUpBtn) && !panel.levelUpBtn.Grayed)
+            else if (panel.heroUpType.SelectedPage == "levelUp" && Driver.IsVisible(panel.levelUpBtn) && !panel.levelUpBtn.Grayed)
             {
                 var (level, gold) = (hero.level, User.money);
-                _driver.Click(panel.levelUpBtn);
+                Driver.Click(panel.levelUpBtn);
                 Frames(1);
                 Assert.Equal(level + 1, hero.level);
                 Assert.True(User.money < gold, "a level was given without its gold");
-                Assert.Equal($"等级 {hero.level}/", _driver.Text(panel.levelLab)[..$"等级 {hero.level}/".Length]);
+                Assert.Equal($"等级 {hero.level}/", Driver.Text(panel.levelLab)[..$"等级 {hero.level}/".Length]);
                 _levelsBought++;
             }
-            else if (panel.heroUpType.SelectedPage == "evolve" && _driver.IsVisible(panel.evolveBtn) && !panel.evolveBtn.Grayed)
+            else if (panel.heroUpType.SelectedPage == "evolve" && Driver.IsVisible(panel.evolveBtn) && !panel.evolveBtn.Grayed)
             {
                 var evolveAt = hero.evolveLevel;
-                _driver.Click(panel.evolveBtn);
+                Driver.Click(panel.evolveBtn);
                 Frames(1);
                 var window = (UIHeroEvolve)Assert.IsType<HeroEvolveView>(Top).GetUI()!;
-                _driver.Click(window.evolveBtn);
+                Driver.Click(window.evolveBtn);
                 Frames(1);
                 Assert.DoesNotContain(Manager.OpenedViews, v => v is HeroEvolveView);
                 Assert.True(hero.evolveLevel > evolveAt, "the evolve did not move the evolve level on");
@@ -610,24 +606,24 @@ public sealed class FirstDaysTests : GameContextTest
     /// <summary>The wake-up window from the panel: pressed when the hero's pieces cover it; true when the star rose.</summary>
     private bool WakeUp(UIHeroPanel panel, HeroRoster.Game.Player.Hero hero)
     {
-        _driver.Click(panel.trainUpBtn);
+        Driver.Click(panel.trainUpBtn);
         Frames(1);
         if (Top is not HeroWakeUpView wake)
         {
             // At the last star the panel only alerts.
-            _driver.Click("okBtn");
+            Driver.Click("okBtn");
             return false;
         }
         var ui = (UIHeroWakeUp)wake.GetUI()!;
-        var held = _driver.Text(ui.costNumLab).Split('/').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+        var held = Driver.Text(ui.costNumLab).Split('/').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
         if (held[0] < held[1])
         {
-            _driver.Click(ui.closeBtn);
+            Driver.Click(ui.closeBtn);
             Frames(1);
             return false;
         }
         var (star, pieces) = (hero.star, Owned(hero.heroId!));
-        _driver.Click(ui.wakeUpBtn);
+        Driver.Click(ui.wakeUpBtn);
         Frames(1);
         Assert.Equal((star + 1, pieces - held[1]), (hero.star, Owned(hero.heroId!)));
         Assert.DoesNotContain(Manager.OpenedViews, v => v is HeroWakeUpView);
@@ -643,18 +639,18 @@ public sealed class FirstDaysTests : GameContextTest
         foreach (var slot in new[] { panel.equipItem1, panel.equipItem2, panel.equipItem3, panel.equipItem4 })
         {
             if (slot.equipGroup.Visible) continue;
-            _driver.Click(slot);
+            Driver.Click(slot);
             Frames(1);
             var change = Assert.IsType<ChangeEquipView>(Top);
             if (change.equipItemList.Count == 0)
             {
-                _driver.Click(((UIChangeEquip)change.GetUI()!).closeBtn);
+                Driver.Click(((UIChangeEquip)change.GetUI()!).closeBtn);
                 continue;
             }
             var piece = change.equipItemList[0];
             var ui = (UIChangeEquip)change.GetUI()!;
-            _driver.ClickListItem(ui.equipList, 0);
-            _driver.Click(ui.wearBtn);
+            Driver.ClickListItem(ui.equipList, 0);
+            Driver.Click(ui.wearBtn);
             Frames(1);
             Assert.Equal(heroId, piece.heroId);
             Assert.True(slot.equipGroup.Visible);
@@ -663,22 +659,22 @@ public sealed class FirstDaysTests : GameContextTest
         foreach (var slot in new[] { panel.equipItem1, panel.equipItem2, panel.equipItem3, panel.equipItem4 })
         {
             if (!slot.equipGroup.Visible) continue;
-            _driver.Click(slot);
+            Driver.Click(slot);
             Frames(1);
             var detail = Assert.IsType<EquipDetailView>(Top);
-            _driver.Click(detail.GetUI()!, "refineBtn");
+            Driver.Click(detail.GetUI()!, "refineBtn");
             Frames(1);
             var refining = (UIRefiningEquipment)Assert.IsType<RefiningEquipmentView>(Top).GetUI()!;
             var page = refining.equipLevelUp;
-            if (_driver.IsVisible(page.levelUpBtn) && !page.levelUpBtn.Grayed)
+            if (Driver.IsVisible(page.levelUpBtn) && !page.levelUpBtn.Grayed)
             {
-                var before = _driver.Text(page.beforeLevelLab);
-                _driver.Click(page.levelUpBtn);
+                var before = Driver.Text(page.beforeLevelLab);
+                Driver.Click(page.levelUpBtn);
                 Frames(1);
-                if (_driver.Text(page.beforeLevelLab) != before) _piecesLevelled++;
-                else if (Manager.OpenedViews[^1] is ConfirmView) _driver.Click("okBtn");
+                if (Driver.Text(page.beforeLevelLab) != before) _piecesLevelled++;
+                else if (Manager.OpenedViews[^1] is ConfirmView) Driver.Click("okBtn");
             }
-            _driver.Click(refining.closeBtn);
+            Driver.Click(refining.closeBtn);
             Frames(1);
             Assert.Same(Top, Manager.OpenedViews.Last(v => v is HeroPanelView));
         }
@@ -703,13 +699,10 @@ public sealed class FirstDaysTests : GameContextTest
     private void Boot(string random)
     {
         _store = new SqliteKeyValueStore(Path.Combine(_folder, StoreLocation.FileName));
-        var builder = new GameBuilder
+        StartRun(new GameBuilder
         {
             Resources = Shipped, Store = _store, Clock = _clock, Random = NewRandom(random), Content = GameContent.Shipped(),
-        };
-        _game = builder.Start();
-        LogUtils.Sink = (level, text) => Log.Add((level, text));
-        _driver = new UiDriver(_game.Stage);
+        });
         Frames(1);
     }
 
@@ -717,31 +710,29 @@ public sealed class FirstDaysTests : GameContextTest
     private void QuitAndRestart(string random)
     {
         GameContext.App.Quit();
-        Assert.False(_game.Step(1 / 60f));
+        Assert.False(Game.Step(1 / 60f));
         _store!.Dispose();
         Boot(random);
-        var field = _driver.Find<UiInputText>("userName");
+        var field = Driver.Find<UiInputText>("userName");
         Assert.Equal(PlayerName, field.Text);
-        _driver.Click("startBtn");
+        Driver.Click("startBtn");
         Frames(2);
     }
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) _game.Step(1 / 60f);
+        for (var i = 0; i < count; i++) Game.Step(1 / 60f);
     }
 
-    private static UIManager Manager => UIManager.inst;
     private static IView Top => Manager.OpenedViews[^1];
-    private static User User => Data.inst.user;
-    private MainView Main => (MainView)_game.MainLogic.rootView!;
+    private MainView Main => (MainView)Game.MainLogic.rootView!;
     private UIMain Frame => (UIMain)Main.GetUI()!;
     private UIAdventure Adventure => Frame.adventure;
 
     private void ShowTab(string tab)
     {
         if (Frame.tab.SelectedPage == tab) return;
-        _driver.Click(Frame.GetChild(tab + "Tab")!);
+        Driver.Click(Frame.GetChild(tab + "Tab")!);
         Frames(2);
         Assert.Equal(tab, Frame.tab.SelectedPage);
     }
@@ -749,8 +740,8 @@ public sealed class FirstDaysTests : GameContextTest
     /// <summary>What the main screen's frame shows: name, level, power and the two balances.</summary>
     private string[] Shown() =>
     [
-        _driver.Text(Frame.username), _driver.Text(Frame.level), _driver.Text(Frame.power),
-        _driver.Text(Frame.goldItem, "itemNum"), _driver.Text(Frame.diamondItem, "itemNum"),
+        Driver.Text(Frame.username), Driver.Text(Frame.level), Driver.Text(Frame.power),
+        Driver.Text(Frame.goldItem, "itemNum"), Driver.Text(Frame.diamondItem, "itemNum"),
     ];
 
     /// <summary>Every record of the profile as the game holds it: the user, heroes, things, pieces, market.</summary>

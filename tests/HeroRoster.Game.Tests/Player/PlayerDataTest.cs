@@ -48,6 +48,7 @@ public abstract class PlayerDataTest : GameContextTest
     {
         Data.Reset();
         Store.Writes.Clear();
+        Store.Reads.Clear();
         Announced.Clear();
     }
 

@@ -43,7 +43,14 @@ internal sealed class RecordingStore : IKeyValueStore
 
     public bool HasKey(string key) => _inner.HasKey(key);
     public IReadOnlyList<string> KeysStartingWith(string prefix) => _inner.KeysStartingWith(prefix);
-    public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+    /// <summary>The keys of the string reads, in order.</summary>
+    public List<string> Reads { get; } = new();
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        Reads.Add(key);
+        return _inner.GetString(key, defaultValue);
+    }
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
 
     public void SetString(string key, string value)

@@ -49,6 +49,7 @@ public sealed class ProfileTests : PlayerDataTest
         var data = Data.inst;
 
         Assert.Equal(new[] { "set data4321:Hero:sequence" }, Store.Writes);
+        Assert.Single(Store.Reads, "data4321:User"); // one read decides the set-up and loads the record
         Assert.Empty(Announced);
         Assert.Equal(2, Store.GetInt("data4321:Hero:sequence"));
         Assert.Equal("Alice", data.user.name);

@@ -25,7 +25,16 @@ public sealed class LayeredResources(MemoryResourceProvider top, IResourceProvid
     /// <summary>Makes a shipped resource absent.</summary>
     public void Hide(string path) => _hidden.Add(path);
 
-    public string? LoadText(string path) => _hidden.Contains(path) ? null : Top.LoadText(path) ?? below.LoadText(path);
+    readonly Dictionary<string, int> _textReads = new(StringComparer.Ordinal);
+
+    /// <summary>How often the text of a path was asked for.</summary>
+    public int TextReads(string path) => _textReads.GetValueOrDefault(path);
+
+    public string? LoadText(string path)
+    {
+        _textReads[path] = TextReads(path) + 1;
+        return _hidden.Contains(path) ? null : Top.LoadText(path) ?? below.LoadText(path);
+    }
 
     public byte[]? LoadBytes(string path, params string[] extensions) =>
         _hidden.Contains(path) ? null : Top.LoadBytes(path, extensions) ?? below.LoadBytes(path, extensions);
@@ -92,13 +101,12 @@ public sealed class WarLogic : Component, IWarScene
 /// A whole game started through the composition root on fake services: shipped tables and music, fixture UI
 /// packages (or the shipped ones), an in-memory store, a fixed clock, a seeded random, recording audio and HTTP.
 /// </summary>
-[Collection(GameContextCollection.Name)]
-public abstract class GameTest : GameContextTest
+public abstract class GameTest : GameRunTest
 {
     protected GameTest()
     {
         var top = ShellFixture.Resources();
-        Resources = new LayeredResources(top, new FileResourceProvider(ShippedAssets.Root));
+        Resources = new LayeredResources(top, Shipped);
         Audio = new RecordingAudioPlayer(Resources);
         TestView.Journal.Clear();
         PanelView.Source = null;
@@ -110,9 +118,6 @@ public abstract class GameTest : GameContextTest
     protected RecordingHttpSender Http { get; } = new();
     protected RecordingAudioPlayer Audio { get; }
     protected GameContent Content { get; } = new();
-    protected GameRoot Game { get; private set; } = null!;
-    protected AppHost App { get; private set; } = null!;
-    protected UiDriver Driver { get; private set; } = null!;
     protected static List<string> Journal => TestView.Journal;
 
     protected List<(string Page, string Event)> Sent() => Http.Requests
@@ -121,15 +126,10 @@ public abstract class GameTest : GameContextTest
 
     protected GameRoot Boot(string? logUrl = "http://log.test/visit", IResourceProvider? resources = null)
     {
-        var builder = new GameBuilder
+        return StartRun(new GameBuilder
         {
             Resources = resources ?? Resources, Store = Store, Seed = 11, Audio = Audio, Http = Http, LogUrl = logUrl, Content = Content,
-        };
-        Game = builder.Start();
-        App = builder.App;
-        LogUtils.Sink = (level, text) => Log.Add((level, text));
-        Driver = new UiDriver(Game.Stage);
-        return Game;
+        });
     }
 
     protected void Frames(int count, float dt = 1 / 60f)

@@ -34,6 +34,7 @@ public sealed class StartUpTests : GameTest
         if (stored.Length > 0) Store.SetString("select_language", stored);
         Boot();
         Assert.Equal(code, Config.language);
+        Assert.Equal(1, Resources.TextReads("Language/" + code)); // one read serves the check and the strings
         Assert.True(Game.Ui.Strings!.TryGet("main/Home/startBtn", out var text));
         Assert.Equal(startText, text);
     }

@@ -23,21 +23,13 @@ namespace HeroRoster.Game.Tests.Screens.Main;
 /// real UI packages) with the shipped root views, an in-memory store that outlives a run, a fixed clock and
 /// a seeded random. The player acts through the driver; visit-log records are collected per run.
 /// </summary>
-[Collection(GameContextCollection.Name)]
-public abstract class MainScreenTest : GameContextTest
+public abstract class MainScreenTest : GameRunTest
 {
-    protected static readonly FileResourceProvider Shipped = new(ShippedAssets.Root);
-
     /// <summary>What stays on the disk between runs.</summary>
     protected MemoryKeyValueStore Disk { get; } = new();
     /// <summary>The writes of the current run.</summary>
     internal RecordingStore Store { get; private set; } = null!;
-    protected GameRoot Game { get; private set; } = null!;
-    protected AppHost App { get; private set; } = null!;
-    protected UiDriver Driver { get; private set; } = null!;
     protected List<(string Page, string Event)> Records { get; } = new();
-    protected UIManager Manager => UIManager.inst;
-    protected User User => Data.inst.user;
 
     /// <summary>A new run over the same store: the home screen is open after the first frame.</summary>
     protected void Boot(int seed = 7)
@@ -49,13 +41,9 @@ public abstract class MainScreenTest : GameContextTest
             HomeView = shipped.HomeView, MainView = shipped.MainView,
             ConfirmView = shipped.ConfirmView, SetColorView = shipped.SetColorView,
         };
-        var builder = new GameBuilder { Resources = Resources, Store = Store, Seed = seed, Content = content };
-        Game = builder.Start();
-        App = builder.App;
-        LogUtils.Sink = (level, text) => Log.Add((level, text));
+        StartRun(new GameBuilder { Resources = Resources, Store = Store, Seed = seed, Content = content });
         Records.Clear();
         NotifyCenter.GlobalCenter.AddObserver(NotifyType.SendLog, p => Records.Add((p!.GetString("page"), p.GetString("event"))));
-        Driver = new UiDriver(Game.Stage);
         Frames(1);
     }
 

@@ -25,11 +25,8 @@ namespace HeroRoster.Game.Tests.Shell.Dialogs;
 /// (tables, settings and the ten real UI packages) with the shipped confirm window and no root views, on an
 /// in-memory store that outlives a run. The test steps the frames; the player acts through the driver.
 /// </summary>
-[Collection(GameContextCollection.Name)]
-public abstract class DialogTest : GameContextTest
+public abstract class DialogTest : GameRunTest
 {
-    protected static readonly FileResourceProvider Shipped = new(ShippedAssets.Root);
-
     protected DialogTest(IResourceProvider? resources = null, MemoryKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
@@ -40,25 +37,18 @@ public abstract class DialogTest : GameContextTest
     protected MemoryKeyValueStore Store { get; }
     /// <summary>The writes of the current run.</summary>
     internal RecordingStore Writes { get; private set; } = null!;
-    protected GameRoot Root { get; private set; } = null!;
-    protected World World => Root.World;
-    protected UiDriver Driver { get; private set; } = null!;
-    protected UIManager Manager => UIManager.inst;
+    protected World World => Game.World;
     protected UiStage Stage => UiContext.Current.Stage;
-    protected User User => Data.inst.user;
 
     /// <summary>Starts the game (<see cref="GameBuilder"/>) over the same store: a fresh run of the game.</summary>
     protected void Start(IResourceProvider resources)
     {
         Writes = new RecordingStore(Store);
-        var builder = new GameBuilder
+        StartRun(new GameBuilder
         {
             Resources = resources, Store = Writes, AppStore = Store,
             Content = new GameContent { ConfirmView = GameContent.Shipped().ConfirmView },
-        };
-        Root = builder.Start();
-        LogUtils.Sink = (level, text) => Log.Add((level, text));
-        Driver = new UiDriver(Root.Stage);
+        });
         _ = Data.inst;
     }
 

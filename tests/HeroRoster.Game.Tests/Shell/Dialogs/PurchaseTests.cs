@@ -39,7 +39,7 @@ public sealed class PurchaseTests : DialogTest
             _ => [],
         });
 
-    private int UserSaves => Writes.Writes.Count(w => w == $"set data{Game.Player.Data.userIdentify}:User");
+    private int UserSaves => Writes.Writes.Count(w => w == $"set data{HeroRoster.Game.Player.Data.userIdentify}:User");
 
     [Fact]
     public void A_60_diamond_pack_bought_through_the_checkout_window()
